@@ -1,0 +1,259 @@
+using Garazh.Engine.Animation;
+using Garazh.Engine.Audio;
+using Garazh.Engine.Device;
+using Garazh.Engine.Input;
+using Garazh.Engine.Logging;
+using Garazh.Engine.Physics;
+using Garazh.Engine.Rendering;
+using Garazh.Engine.Scenes;
+using Garazh.Engine.Storage;
+using Garazh.Engine.UI;
+
+namespace Garazh.Engine.Core;
+
+public sealed class RuntimeOptions
+{
+    public required SceneRegistry Scenes { get; init; }
+    public ResourceFolders Resources { get; init; } = new();
+    /// <summary>Folder for prefs.db, the log file and the player's files; null keeps everything in memory.</summary>
+    public string? ProfileDirectory { get; init; }
+    public IRenderBackend? Renderer { get; init; }
+    public IInputSource? InputSource { get; init; }
+    public GameLog? Log { get; init; }
+    public IDeviceServices? Device { get; init; }
+}
+
+/// <summary>
+/// One running world: the current scene's objects, the services components reach through
+/// <see cref="Component"/>, and <see cref="RunFrame"/>, the frame written once, top to bottom.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    /// <summary>At most this many physics steps per frame; game time owed beyond them is dropped, not run in debt.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    readonly List<SceneObject> roots = new();
+    readonly List<SceneObject> allObjects = new();
+    readonly List<Component> pendingStarts = new();
+    readonly List<SceneObject> destroyQueue = new();
+    readonly List<Component> destroyComponentQueue = new();
+    readonly List<(object Target, float Due)> delayedDestroys = new();
+    readonly HookList physicsHooks = new(), frameHooks = new(), afterFrameHooks = new(), ikHooks = new(), guiHooks = new(), quitHooks = new();
+    readonly MainThreadContext mainThread;
+    long serial;
+    float fixedAccumulator;
+    bool disposed;
+
+    public Runtime(RuntimeOptions options)
+    {
+        Log = options.Log ?? new GameLog();
+        Clock = new Clock();
+        Log.FrameSource ??= () => Clock.FrameCount;
+        ProfileDirectory = options.ProfileDirectory;
+        if (ProfileDirectory != null) Log.OpenFile(ProfileDirectory);
+        Prefs = ProfileDirectory != null ? PreferenceStore.Open(ProfileDirectory, Log) : PreferenceStore.InMemory(Log);
+        Resources = options.Resources;
+        Scenes = new SceneDirector(this, options.Scenes);
+        Routines = new RoutineScheduler(Clock, Log);
+        Timers = new TimerScheduler(Clock, Log);
+        mainThread = new MainThreadContext(Log);
+        Input = new InputSystem(options.InputSource ?? new ScriptedInput(), Clock);
+        Device = options.Device ?? new DesktopDevice(ProfileDirectory ?? Path.Combine(Path.GetTempPath(), "garazh-session"), Log);
+        Graphics = new Graphics(this, options.Renderer ?? new NullRenderBackend());
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this);
+        Ui = new UiSystem(this);
+    }
+
+    public GameLog Log { get; }
+    public Clock Clock { get; }
+    public PreferenceStore Prefs { get; }
+    public string? ProfileDirectory { get; }
+    public ResourceFolders Resources { get; }
+    public SceneDirector Scenes { get; }
+    public InputSystem Input { get; }
+    public IDeviceServices Device { get; }
+    public Graphics Graphics { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public AudioSystem Audio { get; }
+    public UiSystem Ui { get; }
+    internal RoutineScheduler Routines { get; }
+    internal TimerScheduler Timers { get; }
+
+    public bool QuitRequested { get; private set; }
+    public int ExitCode { get; private set; }
+    /// <summary>Called by the host each frame after input is polled, before anything else: play scripts drive the game from here.</summary>
+    public Action<Runtime>? FrameDriver { get; set; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+    public int ObjectCount => allObjects.Count;
+
+    /// <summary>
+    /// One frame, in this order:
+    /// 1. run the frame driver (play scripts); poll input; process the scene load requested last frame; UI pointer events;
+    /// 2. fixed steps (as many as the scaled frame time owes, at most <see cref="MaxFixedStepsPerFrame"/>):
+    ///    physics-step hooks, the physics world step, trigger and collision hooks, routines waiting for a fixed step;
+    /// 3. start hooks of components enabled since the last frame (also run just before step 2);
+    /// 4. frame hooks, then await continuations and routines (next frame, seconds, conditions, operations),
+    ///    then repeating timers that are due, then after-frame hooks;
+    /// 5. the animation pass and its IK hooks;
+    /// 6. render: cameras by depth, 3D, particles, the UI canvas, then the immediate-mode GUI hooks;
+    /// 7. end of frame: routines waiting for it, screen captures; the picture is presented;
+    /// 8. destroy what was scheduled and compact the hook lists.
+    /// </summary>
+    public void RunFrame(float unscaledDeltaTime)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(mainThread);
+        mainThread.MainThreadId = Environment.CurrentManagedThreadId;
+        try
+        {
+            Clock.BeginFrame(unscaledDeltaTime);
+            mainThread.TakePosted();
+
+            // 1
+            FrameDriver?.Invoke(this);
+            Input.Poll();
+            Scenes.ProcessRequests();
+            Ui.ProcessInput();
+
+            // 2 and 3
+            RunPendingStarts();
+            RunFixedSteps();
+            RunPendingStarts();
+
+            // 4
+            RunHook(frameHooks, Hook.Frame);
+            mainThread.RunTaken();
+            Routines.ResumeFramePhase();
+            Timers.Run();
+            RunHook(afterFrameHooks, Hook.AfterFrame);
+            Audio.Update();
+
+            // 5
+            Animation.RunPass();
+            for (int i = 0; i < ikHooks.Count; i++)
+            {
+                var c = ikHooks[i];
+                if (c == null || !c.EnabledState || !c.Started) continue;
+                try { c.OnIkPass(0); } catch (Exception e) { HookFailed(c, "IK pass", e); }
+            }
+
+            // 6
+            Graphics.RenderFrame();
+            if (guiHooks.Count > 0)
+            {
+                var gui = Ui.BeginImmediateGui();
+                for (int i = 0; i < guiHooks.Count; i++)
+                {
+                    var c = guiHooks[i];
+                    if (c == null || !c.EnabledState || !c.Started) continue;
+                    try { c.OnGui(gui); } catch (Exception e) { HookFailed(c, "GUI", e); }
+                }
+            }
+
+            // 7
+            Routines.ResumeEndOfFramePhase();
+            Graphics.EndOfFrame();
+            Graphics.Present();
+
+            // 8
+            RunDestroys();
+            physicsHooks.Compact(); frameHooks.Compact(); afterFrameHooks.Compact();
+            ikHooks.Compact(); guiHooks.Compact(); quitHooks.Compact();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    void RunFixedSteps()
+    {
+        fixedAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= Clock.FixedStep - 1e-6f && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= Clock.FixedStep;
+            steps++;
+            Clock.InFixedStep = true;
+            Clock.AdvanceFixed();
+            try
+            {
+                RunHook(physicsHooks, Hook.PhysicsStep);
+                Physics.Step(Clock.FixedStep);
+                Physics.DispatchEvents();
+                Routines.ResumeFixedPhase();
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+        if (steps == MaxFixedStepsPerFrame && fixedAccumulator > Clock.FixedStep) fixedAccumulator = 0f;
+    }
+
+    void RunHook(HookList list, Hook hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c == null || !c.EnabledState || !c.Started) continue;
+            try
+            {
+                if (hook == Hook.Frame) c.OnFrame();
+                else if (hook == Hook.PhysicsStep) c.OnPhysicsStep();
+                else c.OnAfterFrame();
+            }
+            catch (Exception e) { HookFailed(c, hook.ToString(), e); }
+        }
+    }
+
+    internal void HookFailed(Component c, string hook, Exception e) => Log.Exception(e, $"{c}: {hook} hook failed");
+
+    void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var c = pendingStarts[i];
+            c.PendingStartIndex = -1;
+            if (c.Started || c.Destroyed || !c.EnabledState) continue;
+            c.Started = true;
+            try { c.OnStart(); } catch (Exception e) { HookFailed(c, "start", e); }
+        }
+        pendingStarts.Clear();
+    }
+
+    /// <summary>Asks the host to end the game after this frame; the quit hooks run before the scene is torn down.</summary>
+    public void Quit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    /// <summary>Runs every live component's quit hook; the host calls it once when the game ends.</summary>
+    public void NotifyQuit()
+    {
+        for (int i = 0; i < quitHooks.Count; i++)
+        {
+            var c = quitHooks[i];
+            if (c == null || c.Destroyed) continue;
+            try { c.OnQuit(); } catch (Exception e) { HookFailed(c, "quit", e); }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        ClearScene();
+        Audio.Dispose();
+        Graphics.Dispose();
+        Physics.Dispose();
+        Prefs.Dispose();
+        disposed = true;
+    }
+}

@@ -1,0 +1,117 @@
+using Garazh.Engine.Core;
+using Garazh.Engine.Device;
+using Garazh.Engine.Input;
+using Garazh.Engine.Logging;
+using Garazh.Engine.Rendering;
+using Garazh.Engine.Rendering.Raylib;
+
+namespace Garazh.Engine.Hosting;
+
+/// <summary>The executable's body: reads the command line, builds the runtime with the game's content,
+/// picks the window or the headless host, loads the first scene and runs frames. Returns the exit code:
+/// 0 done, 2 bad command line or script, 3 a play script failed, 4 no display for the window.</summary>
+public static class GameLauncher
+{
+    public static int Run(string[] args, Action<GameSetup> register)
+    {
+        var options = GameOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Garazh: {error}");
+            Console.Error.WriteLine(GameOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+
+        PlayScript? script = null;
+        if (options.ScriptFile != null)
+        {
+            try { script = PlayScript.Load(options.ScriptFile); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"Garazh: the play script could not be read: {e.Message}");
+                return 2;
+            }
+        }
+
+        var setup = new GameSetup();
+        register(setup);
+        if (options.Scene != null && setup.Scenes.Find(options.Scene) == null)
+        {
+            Console.Error.WriteLine($"Garazh: there is no scene named '{options.Scene}'. Scenes: {string.Join(", ", setup.Scenes.All.Select(s => s.Name))}");
+            return 2;
+        }
+
+        if (!options.Headless && !RaylibBackend.DisplayAvailable)
+        {
+            Console.Error.WriteLine("Garazh: no display to open a window on (set DISPLAY, run under xvfb-run, or use --headless).");
+            return 4;
+        }
+
+        var profile = Path.GetFullPath(options.ProfileDirectory ?? GameOptions.DefaultProfileDirectory());
+        var log = new GameLog();
+        return options.Headless ? RunHeadless(options, setup, profile, log, script) : RunWindow(options, setup, profile, log, script);
+    }
+
+    static int RunHeadless(GameOptions options, GameSetup setup, string profile, GameLog log, PlayScript? script)
+    {
+        var input = new ScriptedInput();
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Scenes = setup.Scenes,
+            Resources = setup.Resources,
+            ProfileDirectory = profile,
+            Renderer = new NullRenderBackend(options.Width, options.Height),
+            InputSource = input,
+            Log = log,
+            Device = new DesktopDevice(profile, log) { LaunchBrowser = false },
+        });
+        var runner = Prepare(runtime, options, input, script);
+        if (!StartScene(runtime, options)) { runtime.Dispose(); return 2; }
+        float dt = options.FrameTime;
+        int frames = options.Frames > 0 ? options.Frames : script == null ? 60 : 0;
+        return FrameLoop.Run(runtime, () => dt, () => false, frames, runner, endWithScript: true);
+    }
+
+    static int RunWindow(GameOptions options, GameSetup setup, string profile, GameLog log, PlayScript? script)
+    {
+        var backend = new RaylibBackend(new RaylibWindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
+        if (!backend.FontLoaded) log.Warning($"The game's font was not found at {RaylibWindowOptions.DefaultFontPath}; using raylib's built-in font.");
+        var input = new ScriptedInput(new RaylibInputSource());
+        var device = new DesktopDevice(profile, log) { LaunchBrowser = true };
+        device.TargetFrameRateChanged += backend.SetTargetFrameRate;
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Scenes = setup.Scenes,
+            Resources = setup.Resources,
+            ProfileDirectory = profile,
+            Renderer = backend,
+            InputSource = input,
+            Log = log,
+            Device = device,
+        });
+        var runner = Prepare(runtime, options, input, script);
+        if (!StartScene(runtime, options)) { runtime.Dispose(); return 2; }
+        return FrameLoop.Run(runtime, Raylib_cs.Raylib.GetFrameTime, () => backend.CloseRequested, options.Frames, runner, endWithScript: false);
+    }
+
+    static PlayScriptRunner? Prepare(Runtime runtime, GameOptions options, ScriptedInput input, PlayScript? script)
+    {
+        runtime.Log.Info($"Garazh starting: profile {runtime.ProfileDirectory}, {(options.Headless ? "headless" : "window")}.");
+        if (script == null) return null;
+        var runner = new PlayScriptRunner(script, input);
+        runner.Attach(runtime);
+        return runner;
+    }
+
+    static bool StartScene(Runtime runtime, GameOptions options)
+    {
+        bool ok = options.Scene != null ? runtime.Scenes.LoadNow(options.Scene) : runtime.Scenes.LoadNow(0);
+        if (!ok) Console.Error.WriteLine("Garazh: the build has no scene to start.");
+        return ok;
+    }
+}

@@ -1,0 +1,227 @@
+using System.Globalization;
+using Garazh.Engine.Core;
+using Garazh.Engine.Input;
+using Garazh.Engine.UI;
+
+namespace Garazh.Engine.Hosting;
+
+/// <summary>Runs a <see cref="PlayScript"/> as the runtime's frame driver: one step after another,
+/// through a <see cref="ScriptedInput"/>. A failed expectation logs the reason and quits with exit code 3.</summary>
+public sealed class PlayScriptRunner
+{
+    public const int FailureExitCode = 3;
+
+    readonly PlayScript script;
+    readonly ScriptedInput input;
+    int next;
+    float waitUntil = -1f;
+    int waitFrames;
+    readonly List<Key> releaseNextFrame = new();
+    bool releaseMouseNextFrame;
+    readonly List<(Key Key, float At)> timedReleases = new();
+    readonly List<(string Axis, float At)> timedAxes = new();
+
+    public PlayScriptRunner(PlayScript script, ScriptedInput input)
+    {
+        this.script = script;
+        this.input = input;
+    }
+
+    public bool Finished { get; private set; }
+    public string? Failure { get; private set; }
+
+    public void Attach(Runtime runtime) => runtime.FrameDriver = Drive;
+
+    public void Drive(Runtime rt)
+    {
+        float now = rt.Clock.UnscaledTime;
+        foreach (var k in releaseNextFrame) input.Release(k);
+        releaseNextFrame.Clear();
+        if (releaseMouseNextFrame) { input.Release(MouseButton.Left); releaseMouseNextFrame = false; }
+        for (int i = timedReleases.Count - 1; i >= 0; i--)
+            if (timedReleases[i].At <= now) { input.Release(timedReleases[i].Key); timedReleases.RemoveAt(i); }
+        for (int i = timedAxes.Count - 1; i >= 0; i--)
+            if (timedAxes[i].At <= now) { input.ClearAxis(timedAxes[i].Axis); timedAxes.RemoveAt(i); }
+
+        if (Finished) return;
+        if (waitFrames > 0) { waitFrames--; return; }
+        if (waitUntil >= 0f && now < waitUntil) return;
+        waitUntil = -1f;
+
+        while (next < script.Steps.Count)
+        {
+            var step = script.Steps[next++];
+            if (!Run(rt, step, now)) return;
+            if (Finished) return;
+        }
+        Finished = true;
+        rt.Log.Info($"Play script {script.Name} finished.");
+    }
+
+    /// <summary>Runs one step; false when the script must wait before the next one.</summary>
+    bool Run(Runtime rt, PlayStep s, float now)
+    {
+        var a = s.Args;
+        switch (s.Verb)
+        {
+            case "wait":
+                waitUntil = now + Seconds(a[0]);
+                return false;
+            case "frames":
+                waitFrames = Math.Max(0, int.Parse(a[0], CultureInfo.InvariantCulture) - 1);
+                return false;
+            case "hold":
+            {
+                var key = ParseKey(a[0])!.Value;
+                input.Press(key);
+                if (a.Length == 1) return true;
+                float secs = Seconds(a[1]);
+                timedReleases.Add((key, now + secs));
+                waitUntil = now + secs;
+                return false;
+            }
+            case "release":
+                input.Release(ParseKey(a[0])!.Value);
+                return true;
+            case "press":
+            {
+                var key = ParseKey(a[0])!.Value;
+                input.Press(key);
+                releaseNextFrame.Add(key);
+                return false;
+            }
+            case "axis":
+                if (a[^1] == "off")
+                {
+                    input.ClearAxis(string.Join(' ', a[..^1]));
+                    return true;
+                }
+                PlayScript.ParseAxis(a, out var axis, out var value, out var seconds);
+                input.SetAxis(axis, value);
+                if (seconds == null) return true;
+                timedAxes.Add((axis, now + seconds.Value));
+                waitUntil = now + seconds.Value;
+                return false;
+            case "mouse":
+                input.MoveMouse(new System.Numerics.Vector2(float.Parse(a[0], CultureInfo.InvariantCulture), float.Parse(a[1], CultureInfo.InvariantCulture)));
+                return true;
+            case "click":
+                return Click(rt, s);
+            case "type":
+                input.Type(s.Rest.Replace("\\n", "\n"));
+                return true;
+            case "screenshot":
+                rt.Graphics.CaptureScreen(s.Rest);
+                return true;
+            case "scene":
+                rt.Scenes.Load(s.Rest);
+                return false;
+            case "log":
+                rt.Log.Info($"Play script: {s.Rest}");
+                return true;
+            case "quit":
+                Finished = true;
+                rt.Quit(a.Length == 1 ? int.Parse(a[0], CultureInfo.InvariantCulture) : 0);
+                return false;
+            default:
+                return Expect(rt, s);
+        }
+    }
+
+    bool Click(Runtime rt, PlayStep s)
+    {
+        var obj = rt.FindByPath(s.Rest);
+        if (obj == null || !obj.ActiveInHierarchy) return Fail(rt, s, $"no active object at '{s.Rest}' to click");
+        IPointerTarget? target = null;
+        foreach (var c in obj.Components)
+            if (c is IPointerTarget t && c.IsActiveAndEnabled) { target = t; break; }
+        if (target == null || !target.TryGetScreenPoint(out var point)) return Fail(rt, s, $"'{s.Rest}' is not a clickable UI object");
+        input.MoveMouse(point);
+        input.Press(MouseButton.Left);
+        releaseMouseNextFrame = true;
+        waitFrames = 1;
+        return false;
+    }
+
+    bool Expect(Runtime rt, PlayStep s)
+    {
+        var a = s.Args;
+        var prefs = rt.Prefs;
+        switch (s.Verb)
+        {
+            case "expect-int":
+            {
+                int want = int.Parse(a[1], CultureInfo.InvariantCulture);
+                if (!prefs.HasKey(a[0])) return Fail(rt, s, $"expected '{a[0]}' = {want}, but the key is absent");
+                int got = prefs.GetInt(a[0], int.MinValue);
+                return got == want || Fail(rt, s, $"expected '{a[0]}' = {want}, found {Describe(rt, a[0])}");
+            }
+            case "expect-float":
+            {
+                float want = float.Parse(a[1], CultureInfo.InvariantCulture);
+                float got = prefs.GetFloat(a[0], float.NaN);
+                return MathF.Abs(got - want) <= 1e-4f * MathF.Max(1f, MathF.Abs(want)) || Fail(rt, s, $"expected '{a[0]}' = {want}, found {Describe(rt, a[0])}");
+            }
+            case "expect-string":
+            {
+                var want = string.Join(' ', a[1..]);
+                if (!prefs.HasKey(a[0])) return Fail(rt, s, $"expected '{a[0]}' = \"{want}\", but the key is absent");
+                var got = prefs.GetString(a[0], "\u0000");
+                return got == want || Fail(rt, s, $"expected '{a[0]}' = \"{want}\", found {Describe(rt, a[0])}");
+            }
+            case "expect-absent":
+                return !prefs.HasKey(a[0]) || Fail(rt, s, $"expected '{a[0]}' to be absent, found {Describe(rt, a[0])}");
+            case "expect-scene":
+                return rt.Scenes.CurrentName == s.Rest || Fail(rt, s, $"expected scene '{s.Rest}', the scene is '{rt.Scenes.CurrentName}'");
+            case "expect-active":
+            case "expect-inactive":
+            {
+                bool wantActive = s.Verb == "expect-active";
+                var obj = rt.FindByPath(s.Rest);
+                if (obj == null) return Fail(rt, s, $"no object at '{s.Rest}'");
+                return obj.ActiveInHierarchy == wantActive || Fail(rt, s, $"'{s.Rest}' is {(obj.ActiveInHierarchy ? "active" : "inactive")}");
+            }
+            case "expect-text":
+            {
+                var obj = rt.FindByPath(a[0]);
+                if (obj == null) return Fail(rt, s, $"no object at '{a[0]}'");
+                var want = string.Join(' ', a[1..]);
+                foreach (var c in obj.Components)
+                    if (c is ITextDisplay t)
+                        return t.Text == want || Fail(rt, s, $"'{a[0]}' shows \"{t.Text}\", expected \"{want}\"");
+                return Fail(rt, s, $"'{a[0]}' shows no text");
+            }
+        }
+        return Fail(rt, s, "unknown step");
+    }
+
+    static string Describe(Runtime rt, string key)
+    {
+        var p = rt.Prefs;
+        if (!p.HasKey(key)) return "nothing (absent)";
+        const string none = "\u0000";
+        var str = p.GetString(key, none);
+        if (str != none) return $"the string \"{str}\"";
+        var f = p.GetFloat(key, float.NaN);
+        if (!float.IsNaN(f)) return $"the float {f.ToString(CultureInfo.InvariantCulture)}";
+        return $"the integer {p.GetInt(key)}";
+    }
+
+    bool Fail(Runtime rt, PlayStep s, string why)
+    {
+        Failure = $"play script {script.Name}, line {s.Line} ({s.Verb}): {why}";
+        rt.Log.Error(Failure);
+        Finished = true;
+        rt.Quit(FailureExitCode);
+        return false;
+    }
+
+    static float Seconds(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    /// <summary>A key by its name ("W", "Space", "Left", "1" for the digit row), case-insensitive.</summary>
+    public static Key? ParseKey(string name)
+    {
+        if (name.Length == 1 && char.IsAsciiDigit(name[0])) return Key.Alpha0 + (name[0] - '0');
+        return Enum.TryParse<Key>(name, ignoreCase: true, out var k) && k != Key.None ? k : null;
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Garazh.Engine.Core;
+
+namespace Garazh.Engine.Input;
+
+/// <summary>
+/// The frame's input, read once at the start of each frame from an <see cref="IInputSource"/>:
+/// keys, mouse, wheel, typed text, gamepad, named axes ("Horizontal", "Vertical", "Mouse X",
+/// "Mouse Y", "Mouse ScrollWheel") and named buttons ("Jump", "Submit", "Cancel", "Fire1").
+/// </summary>
+public sealed class InputSystem
+{
+    static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
+
+    readonly Clock clock;
+    readonly bool[] keyNow = new bool[AllKeys.Length], keyBefore = new bool[AllKeys.Length];
+    readonly bool[] mouseNow = new bool[3], mouseBefore = new bool[3];
+    readonly bool[] padNow = new bool[AllPadButtons.Length], padBefore = new bool[AllPadButtons.Length];
+    readonly Dictionary<string, AxisState> axes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (Key[] Keys, PadButton[] Pads, MouseButton[] Mice)> buttons = new(StringComparer.Ordinal);
+    Vector2 mouse, mouseDelta;
+    bool havePolledMouse;
+    bool cursorLocked;
+
+    sealed class AxisState(AxisDefinition def)
+    {
+        public readonly AxisDefinition Def = def;
+        public float Value;
+        public float Raw;
+    }
+
+    public InputSystem(IInputSource source, Clock clock)
+    {
+        Source = source;
+        this.clock = clock;
+        foreach (var a in AxisDefinition.Defaults()) DefineAxis(a);
+        DefineButton("Jump", [Key.Space], [PadButton.South], []);
+        DefineButton("Submit", [Key.Enter], [PadButton.South], []);
+        DefineButton("Cancel", [Key.Escape], [PadButton.East], []);
+        DefineButton("Fire1", [Key.LeftControl], [PadButton.West], [MouseButton.Left]);
+    }
+
+    public IInputSource Source { get; set; }
+
+    public Vector2 MousePosition => mouse;
+    public Vector2 MouseDelta => mouseDelta;
+    /// <summary>Wheel notches this frame.</summary>
+    public float ScrollDelta { get; private set; }
+    /// <summary>Characters typed this frame, in order.</summary>
+    public string TypedText { get; private set; } = "";
+    public bool AnyKeyDown { get; private set; }
+    public bool IsPadConnected => Source.IsPadConnected;
+
+    public bool CursorLocked
+    {
+        get => cursorLocked;
+        set
+        {
+            if (cursorLocked == value) return;
+            cursorLocked = value;
+            Source.SetCursorLocked(value);
+        }
+    }
+
+    public void DefineAxis(AxisDefinition def) => axes[def.Name] = new AxisState(def);
+
+    public void DefineButton(string name, Key[] keys, PadButton[] pads, MouseButton[] mice) => buttons[name] = (keys, pads, mice);
+
+    public bool GetKey(Key key) => keyNow[(int)key];
+    public bool GetKeyDown(Key key) => keyNow[(int)key] && !keyBefore[(int)key];
+    public bool GetKeyUp(Key key) => !keyNow[(int)key] && keyBefore[(int)key];
+
+    public bool GetMouseButton(MouseButton b) => mouseNow[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => mouseNow[(int)b] && !mouseBefore[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => !mouseNow[(int)b] && mouseBefore[(int)b];
+
+    public bool GetPadButton(PadButton b) => padNow[(int)b];
+    public bool GetPadButtonDown(PadButton b) => padNow[(int)b] && !padBefore[(int)b];
+    public float GetPadAxis(PadAxis axis) => Source.GetPadAxis(axis);
+
+    /// <summary>The smoothed value of a named axis, -1..1 for key axes; 0 for an unknown name.</summary>
+    public float GetAxis(string name) => axes.TryGetValue(name, out var a) ? a.Value : 0f;
+    /// <summary>The unsmoothed value: -1, 0 or 1 from keys, or the raw device value.</summary>
+    public float GetAxisRaw(string name) => axes.TryGetValue(name, out var a) ? a.Raw : 0f;
+
+    public bool GetButton(string name) => ButtonState(name, now: true);
+    public bool GetButtonDown(string name) => ButtonState(name, now: true) && !ButtonState(name, now: false);
+    public bool GetButtonUp(string name) => !ButtonState(name, now: true) && ButtonState(name, now: false);
+
+    bool ButtonState(string name, bool now)
+    {
+        if (!buttons.TryGetValue(name, out var b)) return false;
+        var k = now ? keyNow : keyBefore;
+        var p = now ? padNow : padBefore;
+        var m = now ? mouseNow : mouseBefore;
+        foreach (var key in b.Keys) if (k[(int)key]) return true;
+        foreach (var pad in b.Pads) if (p[(int)pad]) return true;
+        foreach (var mb in b.Mice) if (m[(int)mb]) return true;
+        return false;
+    }
+
+    /// <summary>Step 1 of the frame.</summary>
+    internal void Poll()
+    {
+        Source.BeginPoll();
+        Array.Copy(keyNow, keyBefore, keyNow.Length);
+        Array.Copy(mouseNow, mouseBefore, mouseNow.Length);
+        Array.Copy(padNow, padBefore, padNow.Length);
+        bool any = false;
+        for (int i = 1; i < AllKeys.Length; i++)
+        {
+            keyNow[i] = Source.IsKeyDown(AllKeys[i]);
+            any |= keyNow[i] && !keyBefore[i];
+        }
+        for (int i = 0; i < mouseNow.Length; i++) mouseNow[i] = Source.IsMouseButtonDown((MouseButton)i);
+        for (int i = 0; i < padNow.Length; i++)
+        {
+            padNow[i] = Source.IsPadButtonDown(AllPadButtons[i]);
+            any |= padNow[i] && !padBefore[i];
+        }
+        AnyKeyDown = any;
+        var m = Source.MousePosition;
+        mouseDelta = havePolledMouse ? m - mouse : Vector2.Zero;
+        mouse = m;
+        havePolledMouse = true;
+        ScrollDelta = Source.TakeScroll();
+        TypedText = Source.TakeTypedText();
+        float dt = clock.UnscaledDeltaTime;
+        foreach (var a in axes.Values) UpdateAxis(a, dt);
+    }
+
+    void UpdateAxis(AxisState a, float dt)
+    {
+        var d = a.Def;
+        var forced = Source.AxisOverride(d.Name);
+        if (forced.HasValue)
+        {
+            a.Value = a.Raw = forced.Value;
+            return;
+        }
+        float pad = 0f;
+        if (d.Pad.HasValue && Source.IsPadConnected)
+        {
+            pad = Source.GetPadAxis(d.Pad.Value) * (d.InvertPad ? -1f : 1f);
+            if (MathF.Abs(pad) < d.DeadZone) pad = 0f;
+        }
+        switch (d.Source)
+        {
+            case AxisSource.MouseX: a.Value = a.Raw = mouseDelta.X * d.Scale + pad; return;
+            case AxisSource.MouseY: a.Value = a.Raw = -mouseDelta.Y * d.Scale + pad; return;
+            case AxisSource.Wheel: a.Value = a.Raw = ScrollDelta * d.Scale; return;
+        }
+        bool pos = false, neg = false;
+        foreach (var k in d.Positive) pos |= keyNow[(int)k];
+        foreach (var k in d.Negative) neg |= keyNow[(int)k];
+        float target = (pos ? 1f : 0f) - (neg ? 1f : 0f);
+        float v = a.Value;
+        if (target != 0f)
+        {
+            if (d.Snap && MathF.Sign(v) == -MathF.Sign(target)) v = 0f;
+            v = MoveTowards(v, target, d.Sensitivity * dt);
+        }
+        else v = MoveTowards(v, 0f, d.Gravity * dt);
+        a.Raw = target;
+        if (MathF.Abs(pad) > MathF.Abs(v)) { v = pad; a.Raw = pad; }
+        a.Value = v;
+    }
+
+    static float MoveTowards(float from, float to, float maxDelta) =>
+        MathF.Abs(to - from) <= maxDelta ? to : from + MathF.Sign(to - from) * maxDelta;
+}
