@@ -62,6 +62,7 @@ public sealed class HeadlessSession : IDisposable
             InputSource = Input,
             Log = Log,
             Device = Device,
+            Configure = setup.ConfigureRuntime,
         });
         if (setup.Scenes.Count > 0) runtime.Scenes.LoadNow(setup.Scenes.All[0].Name);
         return runtime;
