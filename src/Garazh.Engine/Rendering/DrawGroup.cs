@@ -27,6 +27,8 @@ public sealed class DrawGroup
     public float Distance { get; internal set; }
     public List<DrawInstance> Instances { get; } = new();
     internal int VertexTotal;
+    /// <summary>Where the backend put this group's matrices in its instance buffer.</summary>
+    internal int InstanceStart;
 
     internal void Reset(Material material, Mesh? mesh, int subMesh, bool merged, bool receiveShadows)
     {
