@@ -15,6 +15,7 @@ internal static unsafe class GlDirect
     static readonly delegate* unmanaged<int, void> ReadBufferFn;
     static readonly delegate* unmanaged<uint, uint, void> BindTexture;
     static readonly delegate* unmanaged<uint, void> ClearFn;
+    static readonly delegate* unmanaged<int> GetErrorFn;
 
     static GlDirect()
     {
@@ -29,6 +30,7 @@ internal static unsafe class GlDirect
                 NativeLibrary.TryGetExport(lib, "glClear", out var cl))
             {
                 ClearFn = (delegate* unmanaged<uint, void>)cl;
+                if (NativeLibrary.TryGetExport(lib, "glGetError", out var ge)) GetErrorFn = (delegate* unmanaged<int>)ge;
                 TexParameteri = (delegate* unmanaged<int, int, int, void>)tp;
                 DrawBufferFn = (delegate* unmanaged<int, void>)db;
                 ReadBufferFn = (delegate* unmanaged<int, void>)rb;
@@ -50,6 +52,9 @@ internal static unsafe class GlDirect
         TexParameteri(Texture2D, CompareFunc, Lequal);
         BindTexture((uint)Texture2D, 0);
     }
+
+    /// <summary>The oldest GL error not yet read, 0 for none.</summary>
+    public static int Error() => GetErrorFn != null ? GetErrorFn() : 0;
 
     /// <summary>Clears only the depth buffer of the bound framebuffer (within the scissor box when one is set).</summary>
     public static void ClearDepth()

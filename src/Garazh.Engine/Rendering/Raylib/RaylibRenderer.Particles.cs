@@ -13,11 +13,7 @@ internal sealed partial class RaylibRenderer
     {
         if (view.Particles.Count == 0) return;
         var p = unlit!;
-        p.Use();
-        if (!frame.UnlitSet) { SetFrameUniforms(p, lit: false); frame.UnlitSet = true; }
         R.Rlgl.DisableBackfaceCulling();
-        GpuProgram.Set(p.Loc("uUvST"), new Vector4(1, 1, 0, 0));
-        GpuProgram.Set(p.Loc("uColor"), Vector4.One);
         // Alpha-blended smoke takes the scene's light so it darkens at night; additive effects glow on their own.
         var light = frame.AmbientSky * 1.6f + frame.SunColor * MathF.Max(0f, frame.SunDir.Y) * 0.5f;
         var shade = new Vector3(Display(light.X), Display(light.Y), Display(light.Z));
@@ -26,11 +22,17 @@ internal sealed partial class RaylibRenderer
         {
             var mat = e.Material!;
             bool additive = mat.Blend == BlendMode.Additive;
+            // rlgl flushes its 2D batch on a blend change, which unbinds the program: blend first, then the program.
             R.Rlgl.SetBlendMode(additive ? R.BlendMode.Additive : R.BlendMode.Alpha);
+            p.Use();
+            if (!frame.UnlitSet) { SetFrameUniforms(p, lit: false); frame.UnlitSet = true; }
+            GpuProgram.Set(p.Loc("uUvST"), new Vector4(1, 1, 0, 0));
+            GpuProgram.Set(p.Loc("uColor"), Vector4.One);
             var tex = mat.MainTexture ?? BuiltinTextures.SoftParticle;
             R.Rlgl.ActiveTextureSlot(0);
             R.Rlgl.EnableTexture(textures.Get(tex).Id);
             GpuProgram.Set(p.Loc("uFlags"), 1 | (additive ? 8 : 0));
+            
             var tint = mat.Color * e.StartColor;
             if (!additive) tint = new Color(tint.R * shade.X, tint.G * shade.Y, tint.B * shade.Z, tint.A);
             BuildQuads(e, tint, view.Position);

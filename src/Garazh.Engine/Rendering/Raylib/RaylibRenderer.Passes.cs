@@ -68,6 +68,9 @@ internal sealed partial class RaylibRenderer
         var mat = g.Material;
         bool isLit = mat.Shader.Program == ShaderProgram.Lit;
         var program = isLit ? lit! : unlit!;
+        // rlgl flushes its 2D batch on a blend change, which unbinds the program: blend first, then the program.
+        if (mat.Blend == BlendMode.Additive) R.Rlgl.SetBlendMode(R.BlendMode.Additive);
+        else if (mat.Blend == BlendMode.Transparent) R.Rlgl.SetBlendMode(isLit ? R.BlendMode.AlphaPremultiply : R.BlendMode.Alpha);
         program.Use();
         if (isLit && !frame.LitSet) { SetFrameUniforms(program, lit: true); frame.LitSet = true; }
         if (!isLit && !frame.UnlitSet) { SetFrameUniforms(program, lit: false); frame.UnlitSet = true; }
@@ -78,9 +81,6 @@ internal sealed partial class RaylibRenderer
             R.Rlgl.EnableBackfaceCulling();
             R.Rlgl.SetCullFace(CullFront);
         }
-        if (mat.Blend == BlendMode.Additive) R.Rlgl.SetBlendMode(R.BlendMode.Additive);
-        else if (mat.Blend == BlendMode.Transparent) R.Rlgl.SetBlendMode(isLit ? R.BlendMode.AlphaPremultiply : R.BlendMode.Alpha);
-
         int flags = 0;
         var tex = mat.MainTexture;
         R.Rlgl.ActiveTextureSlot(0);
