@@ -80,7 +80,7 @@ public static class GameLauncher
 
     static int RunWindow(GameOptions options, GameSetup setup, string profile, GameLog log, PlayScript? script)
     {
-        var backend = new RaylibBackend(new RaylibWindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
+        var backend = new RaylibBackend(new RaylibWindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen }, log);
         if (!backend.FontLoaded) log.Warning($"The game's font was not found at {RaylibWindowOptions.DefaultFontPath}; using raylib's built-in font.");
         var input = new ScriptedInput(new RaylibInputSource());
         var device = new DesktopDevice(profile, log) { LaunchBrowser = true };
