@@ -28,7 +28,7 @@ public static class UiFactory
     public static SceneObject Child(SceneObject parent, string name, RectLayout layout)
     {
         var o = parent.AddChild(name);
-        o.Add(layout);
+        o.Add(layout).AnchoredPosition = layout.AnchoredPosition;
         return o;
     }
 

@@ -44,6 +44,7 @@ public sealed partial class UiSystem
         dragging = false;
         pressed = hovered is { Interactable: true } ? hovered : null;
         dragTarget = DragHandlerAbove(pointerHit);
+        (dragTarget as ScrollView)?.StopMoving();
         if (pressed == null) Focus(null, byPointer: true);
         else
         {

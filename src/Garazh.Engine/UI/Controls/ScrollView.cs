@@ -100,6 +100,9 @@ public sealed class ScrollView : UiElement, IUiDragHandler
 
     public void EndDrag(Vector2 point) => held = false;
 
+    /// <summary>Stops a glide (a press on the moving content catches it).</summary>
+    public void StopMoving() => velocity = Vector2.Zero;
+
     public bool Scroll(float notches)
     {
         if (!CanDrag) return false;

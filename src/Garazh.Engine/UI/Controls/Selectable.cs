@@ -52,7 +52,7 @@ public abstract class Selectable : UiElement, IPointerTarget
     public bool TryGetScreenPoint(out Vector2 point)
     {
         point = default;
-        if (!IsLive || !Runtime.Ui.TryGetVisibleRect(Object, out var visible) || visible.Width <= 0f || visible.Height <= 0f) return false;
+        if (!IsLive || !IsActiveAndEnabled || !Runtime.Ui.TryGetVisibleRect(Object, out var visible) || visible.Width <= 0f || visible.Height <= 0f) return false;
         point = visible.Center;
         return true;
     }
@@ -72,11 +72,19 @@ public abstract class Selectable : UiElement, IPointerTarget
         State = state;
         var target = Colors.For(state);
         if (!tintKnown || Colors.FadeSeconds <= 0f) currentTint = target;
-        else currentTint = Color.Lerp(currentTint, target, MathF.Min(1f, dt / Colors.FadeSeconds));
+        else
+        {
+            // Straight to the target within the fade time, whatever the distance.
+            float step = dt / Colors.FadeSeconds;
+            currentTint = new Color(Toward(currentTint.R, target.R, step), Toward(currentTint.G, target.G, step),
+                Toward(currentTint.B, target.B, step), Toward(currentTint.A, target.A, step));
+        }
         tintKnown = true;
         var g = TargetGraphic;
         if (g != null) g.Tint = currentTint;
     }
+
+    static float Toward(float from, float to, float step) => MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
 
     /// <summary>The left button went down on this control.</summary>
     protected internal virtual void OnPointerDown(Vector2 point) { }

@@ -30,7 +30,8 @@ public sealed class RectLayout : Component
     /// to the anchors' span (negative values inset it).</summary>
     public Vector2 Size { get; set; } = new(100f, 100f);
 
-    /// <summary>The pivot's offset from the anchor point: the object's local position x and y.</summary>
+    /// <summary>The pivot's offset from the anchor point: the object's local position x and y. A value set before the
+    /// layout is on an object is written to the transform when the object goes live or is first laid out.</summary>
     public Vector2 AnchoredPosition
     {
         get
@@ -101,6 +102,8 @@ public sealed class RectLayout : Component
         var s = new Vector2(ls.X, ls.Y);
         return new UiSpace(rect, parent.Offset + parent.Scale * pivotPoint * (Vector2.One - s), parent.Scale * s);
     }
+
+    public override void OnCreate() => ApplyPending();
 
     void ApplyPending()
     {
