@@ -9,5 +9,6 @@ public static class GarazhContent
     public static void Register(GameSetup setup)
     {
         setup.Scenes.Add(PlaceholderScene.Name, PlaceholderScene.Build);
+        setup.Scenes.Add(UiShowcaseScene.Name, UiShowcaseScene.Build, inBuild: false);
     }
 }
