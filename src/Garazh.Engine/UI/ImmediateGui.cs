@@ -8,6 +8,8 @@ namespace Garazh.Engine.UI;
 public sealed class ImmediateGui
 {
     IPainter2D painter = null!;
+    // Help texts repeat every frame: their lines are split once, not once per frame.
+    readonly Dictionary<string, string[]> linesOf = new(StringComparer.Ordinal);
 
     public float FontSize { get; set; } = 15f;
     public Color TextColor { get; set; } = new(0.95f, 0.96f, 0.98f);
@@ -33,7 +35,7 @@ public sealed class ImmediateGui
         painter.PushClip(rect.Inset(1f));
         float y = rect.Y + Padding * 0.5f;
         float step = LineStep();
-        foreach (var line in text.Split('\n'))
+        foreach (var line in Lines(text))
         {
             var size = painter.MeasureText(line, FontSize);
             float x = rect.X + (rect.Width - size.X) * 0.5f;
@@ -50,12 +52,19 @@ public sealed class ImmediateGui
         float s = size ?? FontSize;
         painter.PushClip(rect);
         float y = rect.Y;
-        foreach (var line in text.Split('\n'))
+        foreach (var line in Lines(text))
         {
             painter.DrawText(line, new Vector2(MathF.Round(rect.X), MathF.Round(y)), s, color ?? TextColor);
             y += s * 1.25f;
         }
         painter.PopClip();
+    }
+
+    string[] Lines(string text)
+    {
+        if (linesOf.TryGetValue(text, out var lines)) return lines;
+        if (linesOf.Count >= 64) linesOf.Clear();
+        return linesOf[text] = text.Split('\n');
     }
 
     float LineStep() => MathF.Max(FontSize * 1.2f, painter.MeasureText("Ag", FontSize).Y + 3f);

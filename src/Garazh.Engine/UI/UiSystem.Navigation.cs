@@ -61,22 +61,31 @@ public sealed partial class UiSystem
         if (tabRepeat.Step(input.GetKey(Key.Tab) ? 1 : 0, dt) != 0) FocusNext(shift ? -1 : 1);
 
         var dir = (NavDirection)moveRepeat.Step((int)HeldDirection(input), dt);
-        if (dir != NavDirection.None)
-        {
-            var f = focused;
-            if (f == null) FocusFirstNavigable();
-            else
-            {
-                bool used = false;
-                Safely(f, "move", () => used = f.OnMove(dir));
-                if (!used) Navigate(f, dir);
-            }
-        }
+        if (dir != NavDirection.None) Move(dir);
 
         if (focused is { } submitTo && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetPadButtonDown(PadButton.South)))
             Safely(submitTo, "submit", submitTo.OnSubmit);
         if (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.East)) Cancel();
-        if (focused is { } typingTo) Safely(typingTo, "typing", typingTo.OnFocusedFrame);
+        if (focused is { } typingTo)
+        {
+            try { typingTo.OnFocusedFrame(); }
+            catch (Exception e) { runtime.Log.Exception(e, $"{typingTo}: typing failed"); }
+        }
+    }
+
+    // Kept apart from ProcessKeys: its closure would otherwise be allocated every frame.
+    void Move(NavDirection dir)
+    {
+        var f = focused;
+        if (f == null)
+        {
+            FocusFirstNavigable();
+            return;
+        }
+        bool used = false;
+        try { used = f.OnMove(dir); }
+        catch (Exception e) { runtime.Log.Exception(e, $"{f}: move failed"); }
+        if (!used) Navigate(f, dir);
     }
 
     static NavDirection HeldDirection(InputSystem input)

@@ -65,18 +65,19 @@ public sealed partial class UiSystem
     {
         if (!pressActive || dragTarget == null) return;
         var target = dragTarget;
-        if (!dragging)
+        try
         {
-            if (!target.CanDrag || Vector2.Distance(p, pressPoint) <= DragThreshold) return;
-            // The drag takes over: the control under the press will not click.
-            dragging = true;
-            if (!ReferenceEquals(target, pressed)) pressed = null;
-            var from = pressPoint;
-            SafelyDrag(() => { target.BeginDrag(from); target.Drag(p, p - from); });
-            return;
+            if (dragging) target.Drag(p, p - lastPoint);
+            else if (target.CanDrag && Vector2.Distance(p, pressPoint) > DragThreshold)
+            {
+                // The drag takes over: the control under the press will not click.
+                dragging = true;
+                if (!ReferenceEquals(target, pressed)) pressed = null;
+                target.BeginDrag(pressPoint);
+                target.Drag(p, p - pressPoint);
+            }
         }
-        var delta = p - lastPoint;
-        SafelyDrag(() => target.Drag(p, delta));
+        catch (Exception e) { runtime.Log.Exception(e, "UI drag failed"); }
     }
 
     void PointerUp()

@@ -43,8 +43,9 @@ public abstract class Selectable : UiElement, IPointerTarget
     UiElement DefaultTarget()
     {
         if (Object is null) return this;
-        foreach (var c in Object.Components)
-            if (c is UiElement e && c != this && c is not Selectable) return e;
+        var comps = Object.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiElement e && e != this && e is not Selectable && !e.Destroyed) return e;
         return this;
     }
 
