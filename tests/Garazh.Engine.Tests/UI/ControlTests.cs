@@ -130,6 +130,22 @@ public class ControlTests
         Assert.Same(b, group.ActiveToggle);
     }
 
+    [Fact]
+    public void Label_DrawsCaptionsAsStored_AndWrapsRightToLeftCaptionsFromTheirRightEnd()
+    {
+        using var rig = new UiRig();
+        // 20 px text measures 10 px a character here, so 50 px holds five.
+        var latin = UiFactory.Label(rig.Canvas, "Latin", RectLayout.At(Anchors.TopLeft, Vector2.Zero, new Vector2(50, 100)), "aa bb cc", 20f, TextAlign.UpperLeft);
+        latin.Wrap = true;
+        // Display order of the words AA BB CC read right to left: CC is the last word, so it goes on the second line.
+        var persian = UiFactory.Label(rig.Canvas, "Persian", RectLayout.At(Anchors.TopLeft, new Vector2(0, 200), new Vector2(50, 100)), "ﺝﺝ ﺏﺏ ﺍﺍ", 20f, TextAlign.UpperRight);
+        persian.Wrap = true;
+        var caption = UiFactory.Label(rig.Canvas, "Price", RectLayout.At(Anchors.TopLeft, new Vector2(0, 400), new Vector2(400, 40)), "ﻪﮑﺳ 500 :ﺖﻤﯿﻗ", 20f);
+        rig.Frame();
+        var texts = rig.Screen.Calls.Where(c => c.Kind == "text").Select(c => (c.Text, c.Rect.X, c.Rect.Y)).ToArray();
+        Assert.Equal([("aa bb", 0f, 0f), ("cc", 0f, 24f), ("ﺏﺏ ﺍﺍ", 0f, 200f), ("ﺝﺝ", 30f, 224f), ("ﻪﮑﺳ 500 :ﺖﻤﯿﻗ", 135f, 410f)], texts);
+    }
+
     [Theory]
     [InlineData(0.374f, 0.374f)]
     [InlineData(1.25f, 1f)]

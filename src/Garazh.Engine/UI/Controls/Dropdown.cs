@@ -10,7 +10,7 @@ namespace Garazh.Engine.UI;
 /// </summary>
 /// <remarks>The open list is made of ordinary objects under this one: "List/Content/Item 0", "Item 1", …,
 /// each a button with a label, so a play script can click an option by its path.</remarks>
-public sealed class Dropdown : Selectable
+public sealed class Dropdown : Selectable, ITextDisplay
 {
     /// <summary>Sort order of an open list (its click-catching backdrop sits one below).</summary>
     public const int ListSortOrder = 30000;
@@ -47,6 +47,8 @@ public sealed class Dropdown : Selectable
     public bool IsOpen => list != null;
     /// <summary>The caption as last refreshed.</summary>
     public string ShownCaption => shownCaption;
+
+    string ITextDisplay.Text => shownCaption;
 
     public void AddOptions(IEnumerable<string> options) => Options.AddRange(options);
 

@@ -12,7 +12,7 @@ namespace Garazh.Engine.UI;
 /// ends the edit and runs <see cref="OnEndEdit"/>; Escape puts back the text the edit started with first.
 /// Every change of the text, typed or set from code, runs <see cref="OnValueChanged"/>.
 /// </summary>
-public sealed partial class InputField : Selectable
+public sealed partial class InputField : Selectable, ITextDisplay
 {
     string text = "";
     string editStart = "";

@@ -7,7 +7,8 @@ namespace Garazh.Engine.UI;
 /// A text label. It draws <see cref="Text"/> exactly as stored, codepoint by codepoint from left to right:
 /// Persian captions are stored as presentation forms already in display order and are never reshaped
 /// (text typed by the player goes on an <see cref="RtlLabel"/>). A caption with right-to-left letters
-/// wraps from its right end. Sizes are in reference pixels and scale with the canvas.
+/// wraps from its right end. Sizes are in reference pixels and scale with the canvas. A label does not catch
+/// the pointer (clicks go through it to the button below) unless <see cref="UiElement.RaycastTarget"/> is set.
 /// </summary>
 public class Label : UiElement, ITextDisplay
 {

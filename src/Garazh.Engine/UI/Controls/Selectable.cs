@@ -6,7 +6,8 @@ namespace Garazh.Engine.UI;
 /// <summary>
 /// Base of the controls the player operates (button, toggle, slider, dropdown, input field): it can be
 /// pressed, hovered and focused, shows its state by tinting <see cref="TargetGraphic"/>, and takes part in
-/// keyboard and gamepad navigation. The UI system calls the hooks in step 1 of the frame.
+/// keyboard and gamepad navigation. The UI system calls the hooks in step 1 of the frame. A subclass that
+/// overrides <see cref="OnEnable"/> or <see cref="OnDisable"/> calls the base, which registers the control.
 /// </summary>
 public abstract class Selectable : UiElement, IPointerTarget
 {

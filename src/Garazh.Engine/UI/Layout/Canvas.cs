@@ -9,7 +9,8 @@ namespace Garazh.Engine.UI;
 /// order, parents first, later siblings on top. Canvases draw in ascending <see cref="SortOrder"/>
 /// (ties in the order they were enabled), so a higher one covers and catches the pointer first.
 /// </summary>
-/// <remarks>A canvas deeper in a UI tree keeps its place in the parent's layout but becomes a layer of its own,
+/// <remarks>The root canvas covers the whole window; its own transform and layout rectangle are not used.
+/// A canvas deeper in a UI tree keeps its place in the parent's layout but becomes a layer of its own,
 /// drawn with its own sort order and free of the clipping of scroll views above it (dropdown lists use this).</remarks>
 public sealed class Canvas : Core.Component
 {
