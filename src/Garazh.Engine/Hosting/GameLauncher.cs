@@ -69,6 +69,7 @@ public static class GameLauncher
             InputSource = input,
             Log = log,
             Device = new DesktopDevice(profile, log) { LaunchBrowser = false },
+            Configure = setup.ConfigureRuntime,
         });
         var runner = Prepare(runtime, options, input, script);
         if (!StartScene(runtime, options)) { runtime.Dispose(); return 2; }
@@ -93,6 +94,7 @@ public static class GameLauncher
             InputSource = input,
             Log = log,
             Device = device,
+            Configure = setup.ConfigureRuntime,
         });
         var runner = Prepare(runtime, options, input, script);
         if (!StartScene(runtime, options)) { runtime.Dispose(); return 2; }
