@@ -1,45 +1,34 @@
-using System.Diagnostics;
 using Garazh.Engine.Rendering;
 
 namespace Garazh.EndToEnd.UI;
 
-/// <summary>Runs the UI showcase in a real window (a child process; skipped without a display) and checks its screenshot.</summary>
-public sealed class UiShowcaseWindowTests : IDisposable
+/// <summary>Runs the UI showcase in a real window (a child process; skipped without a display) and checks its screenshots.</summary>
+public class UiShowcaseWindowTests
 {
-    readonly string work = Path.Combine(Path.GetTempPath(), "garazh-e2e-ui-" + Guid.NewGuid().ToString("N"));
-
-    public UiShowcaseWindowTests() => Directory.CreateDirectory(work);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(work, recursive: true); } catch (IOException) { }
-    }
-
     [SkippableFact]
     public void Showcase_DrawsItsControls_AndAHoveredButtonLightsUp()
     {
-        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display (run under xvfb-run)");
-        var shot = Path.Combine(work, "showcase.png");
-        var script = Path.Combine(work, "showcase.txt");
-        File.WriteAllText(script, $"frames 5\nscreenshot {shot}-plain.png\nmouse 200 234\nframes 12\nscreenshot {shot}\nquit\n");
-
-        var start = new ProcessStartInfo("dotnet")
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        var profile = GameProcess.NewProfile();
+        var plainShot = Path.Combine(profile, "plain.png");
+        var hoverShot = Path.Combine(profile, "hover.png");
+        try
         {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Garazh.dll"), "--scene", "UiShowcase", "--size", "1280x720", "--script", script, "--profile", Path.Combine(work, "profile") },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var game = Process.Start(start)!;
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not quit");
-        Assert.Equal(0, game.ExitCode);
-
-        var plain = Texture.DecodePng(File.ReadAllBytes(shot + "-plain.png"));
-        var hovered = Texture.DecodePng(File.ReadAllBytes(shot));
-        Assert.Equal(1280, hovered.Width);
-        // The buy button's blue, and brighter under the pointer.
-        var normal = plain.GetPixel(60, 220);
-        var lit = hovered.GetPixel(60, 220);
-        Assert.True(normal.B > normal.R + 0.3f, $"the buy button is not blue: {normal}");
-        Assert.True(lit.B > normal.B + 0.05f, $"hover did not light the button: {normal} -> {lit}");
+            var r = GameProcess.RunScript(profile, $"frames 5\nscreenshot {plainShot}\nmouse 200 234\nframes 12\nscreenshot {hoverShot}\nquit\n",
+                "--scene", "UiShowcase", "--size", "1280x720");
+            Assert.True(r.ExitCode == 0, r.Errors);
+            var plain = Texture.DecodePng(File.ReadAllBytes(plainShot));
+            var hovered = Texture.DecodePng(File.ReadAllBytes(hoverShot));
+            Assert.Equal((1280, 720), (hovered.Width, hovered.Height));
+            // The buy button is blue, and brighter under the pointer.
+            var normal = plain.GetPixel(60, 220);
+            var lit = hovered.GetPixel(60, 220);
+            Assert.True(normal.B > normal.R + 0.3f, $"the buy button is not blue: {normal}");
+            Assert.True(lit.B > normal.B + 0.05f, $"hover did not light the button: {normal} -> {lit}");
+        }
+        finally
+        {
+            try { Directory.Delete(profile, true); } catch (IOException) { }
+        }
     }
 }

@@ -1,34 +1,29 @@
 using Garazh.Content.Scenes;
 using Garazh.Engine.Core;
 using Garazh.Engine.Hosting;
-using Garazh.Engine.Input;
 using Garazh.Engine.UI;
 
 namespace Garazh.Content.Tests.Scenes;
 
 public sealed class UiShowcaseSceneTests : IDisposable
 {
-    readonly string profile = Path.Combine(Path.GetTempPath(), "garazh-ui-" + Guid.NewGuid().ToString("N"));
-    readonly ScriptedInput input = new();
-    readonly Runtime runtime;
+    readonly HeadlessSession session;
 
     public UiShowcaseSceneTests()
     {
         var setup = new GameSetup();
         GarazhContent.Register(setup);
-        runtime = new Runtime(new RuntimeOptions { Scenes = setup.Scenes, Resources = setup.Resources, ProfileDirectory = profile, InputSource = input });
+        session = new HeadlessSession(setup);
         Assert.True(runtime.Scenes.LoadNow(UiShowcaseScene.Name));
     }
 
-    public void Dispose()
-    {
-        runtime.Dispose();
-        try { Directory.Delete(profile, recursive: true); } catch (IOException) { }
-    }
+    Runtime runtime => session.Runtime;
+
+    public void Dispose() => session.Dispose();
 
     string? Play(string script)
     {
-        var runner = new PlayScriptRunner(PlayScript.Parse(script, "showcase"), input);
+        var runner = new PlayScriptRunner(PlayScript.Parse(script, "showcase"), session.Input);
         runner.Attach(runtime);
         for (int i = 0; i < 600 && !runner.Finished; i++) runtime.RunFrame(1f / 60f);
         Assert.True(runner.Finished, "the script did not finish");
