@@ -9,7 +9,7 @@ using Garazh.Engine.UI;
 
 namespace Garazh.Bench.UI;
 
-/// <summary>The UI's share of a frame: the showcase (about 120 elements) hit-tested, tinted and drawn through the
+/// <summary>The UI's share of a frame: the showcase (about 110 drawn elements) hit-tested, tinted and drawn through the
 /// null painter, with the pointer over a button; and shaping one line of typed Persian.</summary>
 [MemoryDiagnoser]
 public class UiFrameBench
