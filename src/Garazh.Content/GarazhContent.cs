@@ -11,5 +11,6 @@ public static class GarazhContent
         setup.Scenes.Add(PlaceholderScene.Name, PlaceholderScene.Build);
         setup.Scenes.Add(ShowcaseScene.Name, ShowcaseScene.Build, inBuild: false);
         setup.Scenes.Add(ShowcaseScene.NightName, ShowcaseScene.BuildNight, inBuild: false);
+        setup.Scenes.Add(UiShowcaseScene.Name, UiShowcaseScene.Build, inBuild: false);
     }
 }

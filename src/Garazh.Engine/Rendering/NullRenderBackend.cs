@@ -63,6 +63,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     public void FillRect(RectF rect, Color color) => DrawCalls++;
     public void DrawRectLines(RectF rect, Color color, float thickness = 1f) => DrawCalls++;
     public void DrawTexture(Texture texture, RectF dest, RectF sourceUv, Color tint) => DrawCalls++;
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) => DrawCalls++;
     public void DrawText(string text, Vector2 position, float size, Color color) => DrawCalls++;
 
     /// <summary>A stand-in metric: each codepoint half the font size wide, lines at 1.2 × size.</summary>
