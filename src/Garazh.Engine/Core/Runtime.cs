@@ -21,6 +21,8 @@ public sealed class RuntimeOptions
     public IInputSource? InputSource { get; init; }
     public GameLog? Log { get; init; }
     public IDeviceServices? Device { get; init; }
+    /// <summary>What plays sound; a silent backend (state only) when null.</summary>
+    public IAudioBackend? Audio { get; init; }
 }
 
 /// <summary>
@@ -62,7 +64,7 @@ public sealed partial class Runtime : IDisposable
         Graphics = new Graphics(this, options.Renderer ?? new NullRenderBackend());
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
-        Audio = new AudioSystem(this);
+        Audio = new AudioSystem(this, options.Audio ?? new SilentAudioBackend());
         Ui = new UiSystem(this);
     }
 

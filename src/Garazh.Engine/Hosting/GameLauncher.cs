@@ -1,3 +1,4 @@
+using Garazh.Engine.Audio.Raylib;
 using Garazh.Engine.Core;
 using Garazh.Engine.Device;
 using Garazh.Engine.Input;
@@ -93,6 +94,7 @@ public static class GameLauncher
             InputSource = input,
             Log = log,
             Device = device,
+            Audio = RaylibAudioBackend.Open(log),
         });
         var runner = Prepare(runtime, options, input, script);
         if (!StartScene(runtime, options)) { runtime.Dispose(); return 2; }
