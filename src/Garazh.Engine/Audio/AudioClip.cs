@@ -41,6 +41,7 @@ public sealed class AudioClip
     public string? FilePath { get; private init; }
 
     internal byte[]? EncodedData { get; private init; }
+    internal float[]? Samples => samples;
 
     /// <summary>A clip over interleaved float samples in [-1, 1] (values outside are clipped when played).</summary>
     public static AudioClip FromSamples(string name, float[] samples, int channels, int sampleRate)

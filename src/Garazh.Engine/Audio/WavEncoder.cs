@@ -5,9 +5,11 @@ namespace Garazh.Engine.Audio;
 /// <summary>Writes float PCM as a 16-bit WAV file image, the form the device's decoder plays generated clips from.</summary>
 internal static class WavEncoder
 {
-    public static byte[] Encode(ReadOnlySpan<float> interleaved, int channels, int sampleRate)
+    /// <summary>The image of <paramref name="interleaved"/>, followed by silence up to <paramref name="minFrames"/> frames.</summary>
+    public static byte[] Encode(ReadOnlySpan<float> interleaved, int channels, int sampleRate, long minFrames = 0)
     {
-        int dataBytes = interleaved.Length * 2;
+        int samples = (int)Math.Max(interleaved.Length, minFrames * channels);
+        int dataBytes = samples * 2;
         var bytes = new byte[44 + dataBytes];
         var s = bytes.AsSpan();
         "RIFF"u8.CopyTo(s);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Garazh.Engine.Logging;
 using R = Raylib_cs;
 
@@ -11,8 +12,13 @@ namespace Garazh.Engine.Audio.Raylib;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
+    /// <summary>raylib never sounds a non-looping stream whose whole data fits in its first fill (measured: 70 ms
+    /// did not play, 80 ms did); shorter one-shots are played from a copy padded with silence to this length.</summary>
+    internal const float MinOneShotSeconds = 1f;
+
     readonly GameLog log;
     readonly List<RaylibVoice> voices = new();
+    readonly ConditionalWeakTable<AudioClip, byte[]> padded = new();
     bool disposed;
 
     RaylibAudioBackend(GameLog log) => this.log = log;
@@ -53,6 +59,31 @@ public sealed class RaylibAudioBackend : IAudioBackend
     }
 
     internal void Forget(RaylibVoice voice) => voices.Remove(voice);
+
+    /// <summary>A WAV image of <paramref name="clip"/> padded with silence to <see cref="MinOneShotSeconds"/>; encoded
+    /// clips are decoded for it once. Null when the decoder refuses the clip.</summary>
+    internal unsafe byte[]? PaddedImage(AudioClip clip)
+    {
+        if (padded.TryGetValue(clip, out var image)) return image;
+        long minFrames = (long)(clip.SampleRate * MinOneShotSeconds);
+        var samples = clip.Samples;
+        if (samples == null)
+        {
+            var bytes = clip.EncodedData ?? File.ReadAllBytes(clip.FilePath!);
+            R.Wave wave;
+            fixed (byte* type = RaylibVoice.TypeOf(clip.FileType))
+            fixed (byte* data = bytes)
+                wave = R.Raylib.LoadWaveFromMemory((sbyte*)type, data, bytes.Length);
+            if (!R.Raylib.IsWaveValid(wave)) return null;
+            float* decoded = R.Raylib.LoadWaveSamples(wave);
+            samples = new ReadOnlySpan<float>(decoded, (int)(wave.SampleCount * wave.Channels)).ToArray();
+            R.Raylib.UnloadWaveSamples(decoded);
+            R.Raylib.UnloadWave(wave);
+        }
+        image = WavEncoder.Encode(samples, clip.Channels, clip.SampleRate, minFrames);
+        padded.AddOrUpdate(clip, image);
+        return image;
+    }
 
     public void Dispose()
     {

@@ -27,18 +27,19 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         error = null;
         R.Music music;
         GCHandle pin = default;
-        if (clip.IsStreamed && StreamsFromPath(clip))
+        bool pad = !loop && clip.Length < RaylibAudioBackend.MinOneShotSeconds;
+        if (clip.IsStreamed && !pad && StreamsFromPath(clip))
         {
             music = R.Raylib.LoadMusicStream(clip.FilePath!);
         }
         else
         {
             byte[]? bytes;
-            try { bytes = clip.IsStreamed ? File.ReadAllBytes(clip.FilePath!) : clip.PlayableBytes(); }
+            try { bytes = pad ? owner.PaddedImage(clip) : clip.IsStreamed ? File.ReadAllBytes(clip.FilePath!) : clip.PlayableBytes(); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = e.Message; return null; }
-            if (bytes == null) { error = "the clip holds no data"; return null; }
+            if (bytes == null) { error = "the decoder refused it"; return null; }
             pin = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-            fixed (byte* type = TypeOf(clip.FileType))
+            fixed (byte* type = TypeOf(pad ? AudioFileType.Wav : clip.FileType))
                 music = R.Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)pin.AddrOfPinnedObject(), bytes.Length);
         }
         if (!R.Raylib.IsMusicValid(music))
@@ -55,7 +56,7 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
     static bool StreamsFromPath(AudioClip clip) =>
         string.Equals(Path.GetExtension(clip.FilePath), AudioFileProbe.Extension(clip.FileType), StringComparison.OrdinalIgnoreCase);
 
-    static byte[] TypeOf(AudioFileType type) => type switch
+    internal static byte[] TypeOf(AudioFileType type) => type switch
     {
         AudioFileType.OggVorbis => OggType,
         AudioFileType.Mpeg => Mp3Type,
