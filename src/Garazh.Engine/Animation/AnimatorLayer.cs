@@ -104,13 +104,15 @@ public sealed class AnimatorLayer
     /// A state entered since the last pass is first shown as it was entered (its start time, the fade at 0).</summary>
     internal void Advance(float dt)
     {
-        if (Current == null) return;
-        if (JustEntered)
+        var current = Current;
+        if (current == null || JustEntered)
         {
+            // States added after the animator was enabled start in the default one now.
+            if (current == null && DefaultState != null) Enter(DefaultState, 0f, 0f);
             JustEntered = false;
             return;
         }
-        Time += dt * Current.Speed;
+        Time += dt * current.Speed;
         if (Previous != null)
         {
             PreviousTime += dt * Previous.Speed;
@@ -118,7 +120,7 @@ public sealed class AnimatorLayer
             if (FadeElapsed >= FadeDuration) Previous = null;
             return;
         }
-        if (!TryTransitions(fromAnyState)) TryTransitions(Current.Transitions);
+        if (!TryTransitions(fromAnyState)) TryTransitions(current.Transitions);
     }
 
     bool TryTransitions(List<AnimatorTransition> list)

@@ -52,12 +52,18 @@ public static class TwoBoneIk
         }
         if (bend == Vector3.Zero || !IsFinite(bend)) bend = Fallback(axis, upper);
 
-        // Keep the triangle proper: a straight or folded limb has no bending plane to keep.
+        // Out of reach the limb points straight at the goal; too close, it folds only as far as a proper
+        // triangle allows (a fully folded limb has no bending plane left to keep).
         float span = a + b;
-        float reach = Math.Clamp(distance, MathF.Abs(a - b) + span * 1e-4f, span * (1f - 1e-4f));
-        float cos = Math.Clamp((a * a + reach * reach - b * b) / (2f * a * reach), -1f, 1f);
-        float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
-        var newElbow = shoulder + axis * (a * cos) + bend * (a * sin);
+        Vector3 newElbow;
+        if (distance >= span) newElbow = shoulder + axis * a;
+        else
+        {
+            float reach = MathF.Max(distance, MathF.Abs(a - b) + span * 1e-4f);
+            float cos = Math.Clamp((a * a + reach * reach - b * b) / (2f * a * reach), -1f, 1f);
+            float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
+            newElbow = shoulder + axis * (a * cos) + bend * (a * sin);
+        }
 
         upper.Rotation = FromTo(elbow - shoulder, newElbow - shoulder) * upper.Rotation;
         var placedElbow = lower.Position;
