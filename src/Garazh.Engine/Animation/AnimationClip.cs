@@ -16,6 +16,7 @@ public sealed class AnimationClip
 {
     readonly List<AnimationTrack> tracks = new();
     float? length;
+    float lastKey;
 
     public AnimationClip(string name, bool loop = false)
     {
@@ -31,7 +32,7 @@ public sealed class AnimationClip
     /// <summary>Seconds; the time of the last key unless set (longer to hold the end, shorter to cut it).</summary>
     public float Length
     {
-        get => length ?? (tracks.Count == 0 ? 0f : tracks.Max(t => t.Duration));
+        get => length ?? lastKey;
         set => length = float.IsFinite(value) && value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A clip's length is a finite number of seconds, 0 or more.");
     }
 
@@ -72,7 +73,9 @@ public sealed class AnimationClip
         if (property == AnimationProperty.LocalRotation)
             for (int i = 1; i < values.Length; i++)
                 if (Vector4.Dot(values[i - 1], values[i]) < 0f) values[i] = -values[i];
-        tracks.Add(new AnimationTrack(path, property, name, apply, sorted.Select(k => k.Time).ToArray(), values, interpolation));
+        var track = new AnimationTrack(path, property, name, apply, sorted.Select(k => k.Time).ToArray(), values, interpolation);
+        tracks.Add(track);
+        lastKey = MathF.Max(lastKey, track.Duration);
         return this;
     }
 
