@@ -23,6 +23,8 @@ public sealed class RuntimeOptions
     public IDeviceServices? Device { get; init; }
     /// <summary>What plays sound; a silent backend (state only) when null.</summary>
     public IAudioBackend? Audio { get; init; }
+    /// <summary>Runs once the runtime exists, before any scene is built: the place to register services.</summary>
+    public Action<Runtime>? Configure { get; init; }
 }
 
 /// <summary>
@@ -66,6 +68,7 @@ public sealed partial class Runtime : IDisposable
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this, options.Audio ?? new SilentAudioBackend());
         Ui = new UiSystem(this);
+        options.Configure?.Invoke(this);
     }
 
     public GameLog Log { get; }
@@ -81,6 +84,7 @@ public sealed partial class Runtime : IDisposable
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
+    public ServiceRegistry Services { get; } = new();
     internal RoutineScheduler Routines { get; }
     internal TimerScheduler Timers { get; }
 

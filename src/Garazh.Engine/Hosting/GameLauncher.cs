@@ -70,6 +70,7 @@ public static class GameLauncher
             InputSource = input,
             Log = log,
             Device = new DesktopDevice(profile, log) { LaunchBrowser = false },
+            Configure = setup.ConfigureRuntime,
         });
         var runner = Prepare(runtime, options, input, script);
         if (!StartScene(runtime, options)) { runtime.Dispose(); return 2; }
@@ -95,6 +96,7 @@ public static class GameLauncher
             Log = log,
             Device = device,
             Audio = RaylibAudioBackend.Open(log),
+            Configure = setup.ConfigureRuntime,
         });
         var runner = Prepare(runtime, options, input, script);
         if (!StartScene(runtime, options)) { runtime.Dispose(); return 2; }
