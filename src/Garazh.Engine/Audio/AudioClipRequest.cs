@@ -11,23 +11,31 @@ public sealed class AudioClipRequest : IAsyncOperation, IDisposable
 {
     public const string FileScheme = "file://";
 
-    readonly Task<(AudioClip? Clip, string? Error)> work;
+    AudioClip? clip;
+    string? error;
+    volatile bool done;
     bool disposed;
 
     AudioClipRequest(string url, AudioFileType type)
     {
         Url = url;
         Type = type;
-        work = Task.Run(() => Load(url, type));
+        // The worker writes the result before it raises the done flag; readers look at the flag first.
+        _ = Task.Run(() =>
+        {
+            try { (clip, error) = Load(url, type); }
+            catch (Exception e) { error = e.Message; } // a bad path must still end the wait
+            finally { done = true; }
+        });
     }
 
     public string Url { get; }
     public AudioFileType Type { get; }
-    public bool IsDone => work.IsCompleted;
+    public bool IsDone => done;
     /// <summary>Why the load failed; null while loading and on success.</summary>
-    public string? Error => IsDone && !disposed ? work.Result.Error : null;
+    public string? Error => done && !disposed ? error : null;
     /// <summary>The loaded clip (fully in memory, not streamed); null while loading, on failure and after <see cref="Dispose"/>.</summary>
-    public AudioClip? Clip => IsDone && !disposed ? work.Result.Clip : null;
+    public AudioClip? Clip => done && !disposed ? clip : null;
 
     /// <summary>Starts loading <paramref name="url"/> as audio of <paramref name="type"/> (<see cref="AudioFileType.Unknown"/>: told from the data).</summary>
     public static AudioClipRequest Get(string url, AudioFileType type = AudioFileType.Unknown)
@@ -65,5 +73,9 @@ public sealed class AudioClipRequest : IAsyncOperation, IDisposable
     }
 
     /// <summary>Lets go of the loaded data; a clip already handed to a source keeps playing.</summary>
-    public void Dispose() => disposed = true;
+    public void Dispose()
+    {
+        disposed = true;
+        if (done) clip = null;
+    }
 }

@@ -1,4 +1,6 @@
+using System.Collections;
 using Garazh.Engine.Audio;
+using Garazh.Engine.Core;
 
 namespace Garazh.Engine.Tests.Audio;
 
@@ -115,5 +117,41 @@ public sealed class AudioClipTests : IDisposable
         Assert.Null(web.Clip);
         ok.Dispose();
         Assert.Null(ok.Clip);
+    }
+
+    sealed class Jukebox : Component
+    {
+        public string? Failure;
+
+        public void PlayFile(string path) => StartRoutine(Load(path));
+
+        IEnumerator Load(string path)
+        {
+            using var request = AudioClipRequest.Get(AudioClipRequest.FileScheme + path, AudioFileType.Wav);
+            yield return request;
+            if (request.Error != null) { Failure = request.Error; yield break; }
+            var source = Object.Find<AudioSource>()!;
+            source.Clip = request.Clip;
+            source.Play();
+        }
+    }
+
+    [Fact]
+    public void RoutineThatYieldsARequest_PlaysTheLoadedClip()
+    {
+        var path = AudioFiles.Write(dir, "tape.wav", WavEncoder.Encode(new float[16000], 1, 8000));
+        using var scene = new AudioScene();
+        var source = scene.Speaker(null);
+        var box = source.Object.Add(new Jukebox());
+        box.PlayFile(path);
+        for (int i = 0; i < 1000 && !source.IsPlaying; i++)
+        {
+            scene.Frames(1);
+            if (!source.IsPlaying) Thread.Sleep(1);
+        }
+        Assert.Null(box.Failure);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(2f, source.Clip!.Length);
+        Assert.Equal(0f, source.SpatialBlend);
     }
 }
