@@ -18,12 +18,13 @@ internal readonly struct CapsuleSweep(PhysicsWorld world, CharacterMover mover)
 
     /// <summary>Moves up to <paramref name="distance"/> along a unit direction and returns how far it went,
     /// stopping a skin's width short of the first thing met.</summary>
-    public float Move(ref Vector3 p, Vector3 dir, float distance, out bool hit, out Vector3 normal)
+    public float Move(ref Vector3 p, Vector3 dir, float distance, out bool hit, out Vector3 normal, out Vector3 point)
     {
         hit = false;
         normal = default;
+        point = default;
         if (distance <= 1e-6f) return 0f;
-        if (world.SweepCapsule(mover.Radius, mover.HalfLength, p, dir, distance + skin, mask, mover.Binding!, out normal, out float lambda, out _))
+        if (world.SweepCapsule(mover.Radius, mover.HalfLength, p, dir, distance + skin, mask, mover.Binding!, out normal, out point, out float lambda, out _))
         {
             hit = true;
             float moved = Math.Clamp(lambda - skin, 0f, distance);
@@ -32,6 +33,16 @@ internal readonly struct CapsuleSweep(PhysicsWorld world, CharacterMover mover)
         }
         p += dir * distance;
         return distance;
+    }
+
+    /// <summary>The capsule's round bottom resting on the edge of a step reads a steep normal; the surface just
+    /// inside the edge tells whether it is a floor to stand on.</summary>
+    public bool OnWalkableEdge(Vector3 touch, Vector3 normal)
+    {
+        var inward = new Vector3(-normal.X, 0f, -normal.Z);
+        if (inward.LengthSquared() < 1e-8f) return false;
+        var origin = touch + Vector3.Normalize(inward) * 0.02f + Vector3.UnitY * 0.05f;
+        return world.CastRay(origin, -Vector3.UnitY, 0.1f, mask, mover.Binding, false, out var floor) && Walkable(floor.Normal);
     }
 
     /// <summary>Horizontal motion that slides along walls and climbs walkable slopes.</summary>
@@ -44,7 +55,7 @@ internal readonly struct CapsuleSweep(PhysicsWorld world, CharacterMover mover)
             float length = remaining.Length();
             if (length < 1e-5f) break;
             var dir = remaining / length;
-            float moved = Move(ref p, dir, length, out bool hit, out var n);
+            float moved = Move(ref p, dir, length, out bool hit, out var n, out _);
             if (!hit) break;
             remaining = dir * (length - moved);
             if (Walkable(n))
@@ -64,7 +75,7 @@ internal readonly struct CapsuleSweep(PhysicsWorld world, CharacterMover mover)
         return flags;
     }
 
-    /// <summary>Pushes the capsule out of anything it overlaps (after a teleport, or a body moving into it).</summary>
+    /// <summary>Pushes the capsule out of static and kinematic shapes it overlaps (after a teleport, or a kinematic body moving into it).</summary>
     public Vector3 Depenetrate(Vector3 p)
     {
         var capsule = mover.Probe;
@@ -83,7 +94,9 @@ internal readonly struct CapsuleSweep(PhysicsWorld world, CharacterMover mover)
             {
                 if (proxy is not RigidBodyShape shape || ColliderShape.OwnerOf(shape) is not { } other) continue;
                 var body = other.Binding;
-                if (body == null || body == mover.Binding || other.IsTrigger || (mask & (1 << (other.Object.Layer & 31))) == 0) continue;
+                // Bodies that move by themselves are obstacles to sweep against, not walls to be pushed out of.
+                if (body == null || body == mover.Binding || body.Kind == BodyKind.Dynamic || other.IsTrigger) continue;
+                if ((mask & (1 << (other.Object.Layer & 31))) == 0) continue;
                 ref var d = ref body.Body.Data;
                 if (!NarrowPhase.Collision(capsule, shape, identity, d.Orientation, position, d.Position, out _, out _, out var n, out float depth)) continue;
                 if (depth <= 1e-4f) continue;

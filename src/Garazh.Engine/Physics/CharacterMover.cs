@@ -12,8 +12,6 @@ namespace Garazh.Engine.Physics;
 /// </summary>
 public sealed class CharacterMover : Collider
 {
-    const int SlideIterations = 4;
-
     float height = 2f;
     float radius = 0.5f;
     Vector3 center;
@@ -75,7 +73,7 @@ public sealed class CharacterMover : Collider
         float rise = MathF.Max(motion.Y, 0f);
         float lift = wasGrounded && horizontal.LengthSquared() > 1e-10f ? StepOffset : 0f;
 
-        float risen = sweep.Move(ref p, Vector3.UnitY, rise + lift, out bool hitAbove, out _);
+        float risen = sweep.Move(ref p, Vector3.UnitY, rise + lift, out bool hitAbove, out _, out _);
         if (hitAbove && risen < rise) flags |= CollisionFlags.Above;
         float lifted = MathF.Max(0f, risen - rise);
 
@@ -86,13 +84,15 @@ public sealed class CharacterMover : Collider
         float snap = wasGrounded && motion.Y <= 0f ? StepOffset : 0f;
         bool grounded = false;
         var probeStart = p;
-        float down = sweep.Move(ref p, -Vector3.UnitY, fall + snap, out bool hitBelow, out var floor);
+        float down = sweep.Move(ref p, -Vector3.UnitY, fall + snap, out bool hitBelow, out var floor, out var touch);
         if (hitBelow)
         {
             flags |= CollisionFlags.Below;
-            grounded = sweep.Walkable(floor);
+            grounded = sweep.Walkable(floor) || sweep.OnWalkableEdge(touch, floor);
         }
         if (!grounded && down > fall) p = probeStart - Vector3.UnitY * fall;
+        // Standing on an edge or a slope too steep to stand on: the rest of the fall slides down it.
+        if (hitBelow && !grounded && down < fall) sweep.Slide(ref p, -Vector3.UnitY * (fall - down));
 
         t.Position = p - offset;
         float dt = Clock.DeltaTime;

@@ -43,14 +43,22 @@ public abstract class Collider : Component
     public float Friction
     {
         get => friction;
-        set => friction = float.IsFinite(value) ? MathF.Max(0f, value) : 0.6f;
+        set
+        {
+            friction = float.IsFinite(value) ? MathF.Max(0f, value) : 0.6f;
+            Binding?.RefreshMaterial();
+        }
     }
 
     /// <summary>Bounce of contacts, 0 (none) to 1 (elastic); a pair uses the larger of both.</summary>
     public float Bounciness
     {
         get => bounciness;
-        set => bounciness = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        set
+        {
+            bounciness = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            Binding?.RefreshMaterial();
+        }
     }
 
     /// <summary>The rigid body this collider moves with; null for static colliders and while outside the world.</summary>

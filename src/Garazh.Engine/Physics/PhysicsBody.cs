@@ -83,5 +83,19 @@ internal sealed class PhysicsBody
     public bool TransformMovedByGame =>
         Object.Transform.LocalPosition != SyncedLocalPosition || Object.Transform.LocalRotation != SyncedLocalRotation;
 
+    /// <summary>Jitter2 sets a contact's bounce from its bodies when the contact is made, before any event:
+    /// the body carries the largest of its colliders' values, and the begin event refines friction per collider.</summary>
+    public void RefreshMaterial()
+    {
+        float friction = 0f, bounce = 0f;
+        foreach (var c in Colliders)
+        {
+            friction = MathF.Max(friction, c.Friction);
+            bounce = MathF.Max(bounce, c.Bounciness);
+        }
+        Body.Friction = friction;
+        Body.Restitution = bounce;
+    }
+
     public override string ToString() => $"body of {Object.Name}";
 }

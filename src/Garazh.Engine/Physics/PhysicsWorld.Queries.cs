@@ -10,6 +10,8 @@ public sealed partial class PhysicsWorld
 {
     readonly DynamicTree.RayCastFilterPre rayPre;
     readonly DynamicTree.SweepCastFilterPre sweepPre;
+    readonly DynamicTree.SweepCastFilterPost aheadOnly;
+    Vector3 queryDirection;
     int queryMask = AllLayers;
     PhysicsBody? queryIgnore;
     bool queryTriggers;
@@ -88,18 +90,24 @@ public sealed partial class PhysicsWorld
 
     bool SweepPreFilter(IDynamicTreeProxy proxy) => Accepts(proxy);
 
-    /// <summary>Sweeps a character capsule (axis along world Y); the normal points from what it met toward the capsule.</summary>
+    /// <summary>A capsule resting on the floor touches it; sweeping up or along it must not stop there.</summary>
+    bool AheadFilter(DynamicTree.SweepCastResult result) => Vector3.Dot(result.Normal.ToV(), queryDirection) > 1e-4f;
+
+    /// <summary>Sweeps a character capsule (axis along world Y) against what lies ahead; the normal points from
+    /// what it met toward the capsule, the point is on what it met.</summary>
     internal bool SweepCapsule(float radius, float halfLength, Vector3 position, Vector3 direction, float maxDistance, int layerMask, PhysicsBody ignore,
-        out Vector3 normal, out float distance, out Collider? collider)
+        out Vector3 normal, out Vector3 point, out float distance, out Collider? collider)
     {
         SetQuery(layerMask, ignore, false);
+        queryDirection = direction;
         var q = JQuaternion.Identity;
         var p = position.ToJ();
         var d = direction.ToJ();
-        bool found = world.DynamicTree.SweepCastCapsule(radius, halfLength, q, p, d, maxDistance, sweepPre, null, out var proxy, out _, out _, out var n, out var lambda);
+        bool found = world.DynamicTree.SweepCastCapsule(radius, halfLength, q, p, d, maxDistance, sweepPre, aheadOnly, out var proxy, out _, out var onOther, out var n, out var lambda);
         queryIgnore = null;
         collider = found && proxy != null ? ColliderShape.OwnerOf(proxy) : null;
         normal = -n.ToV();
+        point = onOther.ToV();
         distance = lambda;
         return collider != null;
     }

@@ -56,6 +56,7 @@ public sealed partial class PhysicsWorld
         if (body.IsStatic)
             foreach (var s in body.Shapes) world.DynamicTree.DeactivateProxy(s);
         if (body.Component != null) SetMass(body);
+        body.RefreshMaterial();
 
         body.RememberTransform();
         body.ShapesDirty = false;

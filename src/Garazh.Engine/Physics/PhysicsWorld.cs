@@ -48,10 +48,12 @@ public sealed partial class PhysicsWorld : IDisposable
         this.runtime = runtime;
         world = new World { SubstepCount = DefaultSubsteps, Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f) };
         world.DynamicTree.Filter = PairFilter;
+        world.NarrowPhaseFilter = new MeshEdgeFilter();
         world.PreSubStep += OnPreSubStep;
         layerFilter = new LayerFilter(this);
         rayPre = RayPreFilter;
         sweepPre = SweepPreFilter;
+        aheadOnly = AheadFilter;
     }
 
     internal Runtime Runtime => runtime;
