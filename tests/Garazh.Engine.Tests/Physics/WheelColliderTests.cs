@@ -85,6 +85,28 @@ public class WheelColliderTests
         foreach (var w in rig.Wheels) Assert.Equal(0f, w.Rpm);
     }
 
+    [Theory]
+    [InlineData(6f, 1)]
+    [InlineData(6f, 4)]
+    [InlineData(12f, 4)]
+    public void BrakedOnASlope_Holds(float degrees, int substeps)
+    {
+        using var scene = new PhysicsScene(substeps);
+        var tilt = Garazh.Engine.Core.Rotations.Euler(-degrees, 0f, 0f);
+        var slope = new Garazh.Engine.Core.SceneObject("Slope");
+        slope.Transform.LocalRotation = tilt;
+        slope.Add(new BoxCollider { Center = new Vector3(0f, -0.5f, 0f), Size = new Vector3(40f, 1f, 80f) });
+        scene.Spawn(slope);
+        var rig = new WheelRig(Vector3.Zero);
+        rig.Root.Transform.SetLocalPositionAndRotation(Vector3.Transform(new Vector3(0f, WheelRig.RestMountHeight(rig.FrontLeft) + 0.02f, 0f), tilt), tilt);
+        scene.Spawn(rig.Root);
+        rig.Brake(1500f);
+        scene.Seconds(3f);
+        var start = rig.Root.Transform.Position;
+        scene.Seconds(5f);
+        Assert.True(Vector3.Distance(start, rig.Root.Transform.Position) < 0.001f);
+    }
+
     [Fact]
     public void MotorTorque_Accelerates_AndBrakeTorque_Stops()
     {
