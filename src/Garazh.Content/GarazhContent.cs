@@ -9,5 +9,8 @@ public static class GarazhContent
     public static void Register(GameSetup setup)
     {
         setup.Scenes.Add(PlaceholderScene.Name, PlaceholderScene.Build);
+        setup.Scenes.Add(ShowcaseScene.Name, ShowcaseScene.Build, inBuild: false);
+        setup.Scenes.Add(ShowcaseScene.NightName, ShowcaseScene.BuildNight, inBuild: false);
+        setup.Scenes.Add(UiShowcaseScene.Name, UiShowcaseScene.Build, inBuild: false);
     }
 }

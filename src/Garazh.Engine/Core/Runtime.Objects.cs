@@ -223,6 +223,7 @@ public sealed partial class Runtime
         delayedDestroys.Clear();
         Routines.Clear();
         Timers.Clear();
+        Graphics.OnSceneCleared();
         physicsHooks.Compact(); frameHooks.Compact(); afterFrameHooks.Compact();
         ikHooks.Compact(); guiHooks.Compact(); quitHooks.Compact();
     }

@@ -21,6 +21,8 @@ public sealed class RuntimeOptions
     public IInputSource? InputSource { get; init; }
     public GameLog? Log { get; init; }
     public IDeviceServices? Device { get; init; }
+    /// <summary>Runs once the runtime exists, before any scene is built: the place to register services.</summary>
+    public Action<Runtime>? Configure { get; init; }
 }
 
 /// <summary>
@@ -64,6 +66,7 @@ public sealed partial class Runtime : IDisposable
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
+        options.Configure?.Invoke(this);
     }
 
     public GameLog Log { get; }
@@ -79,6 +82,7 @@ public sealed partial class Runtime : IDisposable
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
+    public ServiceRegistry Services { get; } = new();
     internal RoutineScheduler Routines { get; }
     internal TimerScheduler Timers { get; }
 

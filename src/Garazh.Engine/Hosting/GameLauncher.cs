@@ -69,6 +69,7 @@ public static class GameLauncher
             InputSource = input,
             Log = log,
             Device = new DesktopDevice(profile, log) { LaunchBrowser = false },
+            Configure = setup.ConfigureRuntime,
         });
         var runner = Prepare(runtime, options, input, script);
         if (!StartScene(runtime, options)) { runtime.Dispose(); return 2; }
@@ -79,7 +80,7 @@ public static class GameLauncher
 
     static int RunWindow(GameOptions options, GameSetup setup, string profile, GameLog log, PlayScript? script)
     {
-        var backend = new RaylibBackend(new RaylibWindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
+        var backend = new RaylibBackend(new RaylibWindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen }, log);
         if (!backend.FontLoaded) log.Warning($"The game's font was not found at {RaylibWindowOptions.DefaultFontPath}; using raylib's built-in font.");
         var input = new ScriptedInput(new RaylibInputSource());
         var device = new DesktopDevice(profile, log) { LaunchBrowser = true };
@@ -93,6 +94,7 @@ public static class GameLauncher
             InputSource = input,
             Log = log,
             Device = device,
+            Configure = setup.ConfigureRuntime,
         });
         var runner = Prepare(runtime, options, input, script);
         if (!StartScene(runtime, options)) { runtime.Dispose(); return 2; }

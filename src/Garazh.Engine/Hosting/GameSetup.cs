@@ -1,3 +1,4 @@
+using Garazh.Engine.Core;
 using Garazh.Engine.Scenes;
 
 namespace Garazh.Engine.Hosting;
@@ -7,4 +8,6 @@ public sealed class GameSetup
 {
     public SceneRegistry Scenes { get; } = new();
     public ResourceFolders Resources { get; } = new();
+    /// <summary>Called for every runtime made from this setup, before its first scene: registers the game's services.</summary>
+    public Action<Runtime>? ConfigureRuntime { get; set; }
 }

@@ -19,6 +19,7 @@ public sealed record PlayStep(int Line, string Verb, string[] Args, string Rest)
 /// click Canvas/Menu/Start   click the UI object at that path
 /// type Hello world          type text into the focused field
 /// screenshot shots/a.png    write the screen to a PNG file
+/// snapshot shots/b.png      draw the main camera once into an off-screen target of the screen's size and write that
 /// scene Garage              load a scene
 /// expect-int cval 1000      expect-float, expect-string, expect-absent KEY
 /// expect-scene Garage       expect-active PATH, expect-inactive PATH, expect-text PATH TEXT
@@ -30,7 +31,7 @@ public sealed class PlayScript
 {
     static readonly HashSet<string> Verbs = new(StringComparer.Ordinal)
     {
-        "wait", "frames", "hold", "release", "press", "axis", "mouse", "click", "type", "screenshot", "scene",
+        "wait", "frames", "hold", "release", "press", "axis", "mouse", "click", "type", "screenshot", "snapshot", "scene",
         "expect-int", "expect-float", "expect-string", "expect-absent", "expect-scene", "expect-active",
         "expect-inactive", "expect-text", "log", "quit",
     };
@@ -79,7 +80,7 @@ public sealed class PlayScript
             "release" or "press" => n == 1 && PlayScriptRunner.ParseKey(s.Args[0]) != null,
             "axis" => n >= 2 && (s.Args[^1] == "off" || ParseAxis(s.Args, out _, out _, out _)),
             "mouse" => n == 2 && IsNumber(s.Args[0]) && IsNumber(s.Args[1]),
-            "click" or "expect-active" or "expect-inactive" or "screenshot" or "scene" or "expect-scene" or "expect-absent" => n >= 1,
+            "click" or "expect-active" or "expect-inactive" or "screenshot" or "snapshot" or "scene" or "expect-scene" or "expect-absent" => n >= 1,
             "type" or "log" => true,
             "expect-int" => n == 2 && int.TryParse(s.Args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
             "expect-float" => n == 2 && IsNumber(s.Args[1]),

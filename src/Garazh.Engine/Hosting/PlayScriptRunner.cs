@@ -113,6 +113,8 @@ public sealed class PlayScriptRunner
             case "screenshot":
                 rt.Graphics.CaptureScreen(s.Rest);
                 return true;
+            case "snapshot":
+                return Snapshot(rt, s);
             case "scene":
                 rt.Scenes.Load(s.Rest);
                 return false;
@@ -126,6 +128,24 @@ public sealed class PlayScriptRunner
             default:
                 return Expect(rt, s);
         }
+    }
+
+    /// <summary>Renders the main camera once into a render target and writes its pixels, as the game's photo button does.</summary>
+    bool Snapshot(Runtime rt, PlayStep s)
+    {
+        var cam = rt.Graphics.MainCamera;
+        if (cam == null) return Fail(rt, s, "there is no main camera to snapshot");
+        var target = new Rendering.RenderTarget(rt.Graphics.ScreenWidth, rt.Graphics.ScreenHeight, 24, "snapshot");
+        var before = cam.TargetTexture;
+        cam.TargetTexture = target;
+        cam.Render();
+        cam.TargetTexture = before;
+        var pixels = rt.Graphics.ReadPixels(target);
+        target.Release();
+        var dir = Path.GetDirectoryName(Path.GetFullPath(s.Rest));
+        if (dir != null) Directory.CreateDirectory(dir);
+        File.WriteAllBytes(s.Rest, pixels.EncodePng(withAlpha: false));
+        return true;
     }
 
     bool Click(Runtime rt, PlayStep s)

@@ -5,7 +5,8 @@ public enum AxisSource { Keys, MouseX, MouseY, Wheel }
 /// <summary>
 /// A named input axis. Key axes ramp toward ±1 at <see cref="Sensitivity"/> units per second while
 /// a key is held and back to 0 at <see cref="Gravity"/>; with <see cref="Snap"/> pressing the opposite
-/// direction jumps through 0 at once. A gamepad axis, when set, is read raw and wins when it is larger.
+/// direction jumps through 0 at once. A gamepad axis, when set, is read raw (past its dead zone, rescaled to
+/// run from 0 to ±1) and wins while it leans further than the keys have ramped.
 /// </summary>
 public sealed class AxisDefinition
 {

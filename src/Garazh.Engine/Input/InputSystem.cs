@@ -28,6 +28,8 @@ public sealed class InputSystem
         public readonly AxisDefinition Def = def;
         public float Value;
         public float Raw;
+        /// <summary>The smoothed key part alone, so a released stick does not leave a tail behind.</summary>
+        public float KeyValue;
     }
 
     public InputSystem(IInputSource source, Clock clock)
@@ -36,7 +38,7 @@ public sealed class InputSystem
         this.clock = clock;
         foreach (var a in AxisDefinition.Defaults()) DefineAxis(a);
         DefineButton("Jump", [Key.Space], [PadButton.South], []);
-        DefineButton("Submit", [Key.Enter], [PadButton.South], []);
+        DefineButton("Submit", [Key.Enter, Key.KeypadEnter], [PadButton.South], []);
         DefineButton("Cancel", [Key.Escape], [PadButton.East], []);
         DefineButton("Fire1", [Key.LeftControl], [PadButton.West], [MouseButton.Left]);
     }
@@ -77,7 +79,11 @@ public sealed class InputSystem
 
     public bool GetPadButton(PadButton b) => padNow[(int)b];
     public bool GetPadButtonDown(PadButton b) => padNow[(int)b] && !padBefore[(int)b];
+    public bool GetPadButtonUp(PadButton b) => !padNow[(int)b] && padBefore[(int)b];
+    /// <summary>Sticks -1..1 (up is negative Y, as the pad reports it); triggers -1 released to +1 pressed.</summary>
     public float GetPadAxis(PadAxis axis) => Source.GetPadAxis(axis);
+    /// <summary>A trigger as 0 released to 1 fully pressed.</summary>
+    public float GetPadTrigger(PadAxis trigger) => Math.Clamp((Source.GetPadAxis(trigger) + 1f) * 0.5f, 0f, 1f);
 
     /// <summary>The smoothed value of a named axis, -1..1 for key axes; 0 for an unknown name.</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out var a) ? a.Value : 0f;
@@ -113,7 +119,11 @@ public sealed class InputSystem
             keyNow[i] = Source.IsKeyDown(AllKeys[i]);
             any |= keyNow[i] && !keyBefore[i];
         }
-        for (int i = 0; i < mouseNow.Length; i++) mouseNow[i] = Source.IsMouseButtonDown((MouseButton)i);
+        for (int i = 0; i < mouseNow.Length; i++)
+        {
+            mouseNow[i] = Source.IsMouseButtonDown((MouseButton)i);
+            any |= mouseNow[i] && !mouseBefore[i];
+        }
         for (int i = 0; i < padNow.Length; i++)
         {
             padNow[i] = Source.IsPadButtonDown(AllPadButtons[i]);
@@ -141,10 +151,7 @@ public sealed class InputSystem
         }
         float pad = 0f;
         if (d.Pad.HasValue && Source.IsPadConnected)
-        {
-            pad = Source.GetPadAxis(d.Pad.Value) * (d.InvertPad ? -1f : 1f);
-            if (MathF.Abs(pad) < d.DeadZone) pad = 0f;
-        }
+            pad = ApplyDeadZone(Source.GetPadAxis(d.Pad.Value) * (d.InvertPad ? -1f : 1f), d.DeadZone);
         switch (d.Source)
         {
             case AxisSource.MouseX: a.Value = a.Raw = mouseDelta.X * d.Scale + pad; return;
@@ -155,16 +162,26 @@ public sealed class InputSystem
         foreach (var k in d.Positive) pos |= keyNow[(int)k];
         foreach (var k in d.Negative) neg |= keyNow[(int)k];
         float target = (pos ? 1f : 0f) - (neg ? 1f : 0f);
-        float v = a.Value;
+        float v = a.KeyValue;
         if (target != 0f)
         {
             if (d.Snap && MathF.Sign(v) == -MathF.Sign(target)) v = 0f;
             v = MoveTowards(v, target, d.Sensitivity * dt);
         }
         else v = MoveTowards(v, 0f, d.Gravity * dt);
-        a.Raw = target;
-        if (MathF.Abs(pad) > MathF.Abs(v)) { v = pad; a.Raw = pad; }
-        a.Value = v;
+        a.KeyValue = v;
+        // The stick is read raw and wins while it leans further than the keys have ramped.
+        bool stick = MathF.Abs(pad) > MathF.Abs(v);
+        a.Value = stick ? pad : v;
+        a.Raw = stick ? pad : target;
+    }
+
+    /// <summary>Zero inside the dead zone, then rescaled so the value still runs smoothly from 0 to ±1.</summary>
+    static float ApplyDeadZone(float v, float deadZone)
+    {
+        float m = MathF.Abs(v);
+        if (m <= deadZone) return 0f;
+        return MathF.Sign(v) * MathF.Min(1f, (m - deadZone) / MathF.Max(1e-6f, 1f - deadZone));
     }
 
     static float MoveTowards(float from, float to, float maxDelta) =>

@@ -48,6 +48,7 @@ public sealed class RaylibInputSource : IInputSource
         map[(int)Key.RightBracket] = R.KeyboardKey.RightBracket;
         map[(int)Key.Backslash] = R.KeyboardKey.Backslash;
         map[(int)Key.Grave] = R.KeyboardKey.Grave;
+        map[(int)Key.KeypadEnter] = R.KeyboardKey.KpEnter;
         return map;
     }
 

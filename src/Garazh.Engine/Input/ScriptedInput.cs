@@ -11,6 +11,7 @@ public sealed class ScriptedInput(IInputSource? under = null) : IInputSource
     readonly HashSet<MouseButton> buttons = new();
     readonly HashSet<PadButton> padButtons = new();
     readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    readonly Dictionary<PadAxis, float> padAxes = new();
     readonly StringBuilder typed = new();
     Vector2? mouse;
     float scroll;
@@ -22,6 +23,11 @@ public sealed class ScriptedInput(IInputSource? under = null) : IInputSource
     public void Press(PadButton button) => padButtons.Add(button);
     public void Release(PadButton button) => padButtons.Remove(button);
     public void SetAxis(string axis, float value) => axes[axis] = Math.Clamp(value, -1f, 1f);
+    /// <summary>Leans a stick or squeezes a trigger of a pretend pad (sticks -1..1, triggers -1 released to +1 pressed).</summary>
+    public void SetPadAxis(PadAxis axis, float value) => padAxes[axis] = Math.Clamp(value, -1f, 1f);
+    public void ClearPadAxis(PadAxis axis) => padAxes.Remove(axis);
+    /// <summary>Reports a pad as connected even with no button held.</summary>
+    public bool PadConnected { get; set; }
     public void ClearAxis(string axis) => axes.Remove(axis);
     public void MoveMouse(Vector2 position) => mouse = position;
     public void Scroll(float notches) => scroll += notches;
@@ -33,6 +39,7 @@ public sealed class ScriptedInput(IInputSource? under = null) : IInputSource
         buttons.Clear();
         padButtons.Clear();
         axes.Clear();
+        padAxes.Clear();
     }
 
     public void BeginPoll() => under?.BeginPoll();
@@ -56,9 +63,10 @@ public sealed class ScriptedInput(IInputSource? under = null) : IInputSource
         return s;
     }
 
-    public bool IsPadConnected => padButtons.Count > 0 || (under?.IsPadConnected ?? false);
+    public bool IsPadConnected => PadConnected || padButtons.Count > 0 || padAxes.Count > 0 || (under?.IsPadConnected ?? false);
     public bool IsPadButtonDown(PadButton button) => padButtons.Contains(button) || (under?.IsPadButtonDown(button) ?? false);
-    public float GetPadAxis(PadAxis axis) => under?.GetPadAxis(axis) ?? (axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? -1f : 0f);
+    public float GetPadAxis(PadAxis axis) =>
+        padAxes.TryGetValue(axis, out var v) ? v : under?.GetPadAxis(axis) ?? (axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? -1f : 0f);
     public float? AxisOverride(string axis) => axes.TryGetValue(axis, out var v) ? v : under?.AxisOverride(axis);
     public void SetCursorLocked(bool locked) => under?.SetCursorLocked(locked);
 }

@@ -3,34 +3,72 @@ using Garazh.Engine.Core;
 namespace Garazh.Engine.Rendering;
 
 /// <summary>
-/// The render pass of the frame and the screen: draws cameras, the UI canvas and the immediate GUI
-/// through the backend, writes screen captures at the end of the frame, and presents.
+/// The render pass of the frame and the screen: draws the cameras (3D, sky, particles), then the UI
+/// canvas and the immediate GUI through the backend, writes screen captures at the end of the frame,
+/// and presents. Also holds the scene's environment, the quality settings and the screen settings.
 /// </summary>
-public sealed class Graphics : IDisposable
+public sealed partial class Graphics : IDisposable
 {
     readonly Runtime runtime;
     readonly List<string> pendingCaptures = new();
+    readonly FramePlanner planner = new();
+    readonly List<RenderView> views = new();
+    readonly List<Camera> order = new();
+    int viewsUsed;
+    int appliedQualityVersion = -1;
 
     internal Graphics(Runtime runtime, IRenderBackend backend)
     {
         this.runtime = runtime;
         Backend = backend;
+        Screen = new ScreenSettings(backend);
     }
 
     public IRenderBackend Backend { get; }
     public IPainter2D Painter => Backend.Painter;
     public int ScreenWidth => Backend.Width;
     public int ScreenHeight => Backend.Height;
-    /// <summary>Colour the screen is cleared to before the cameras draw.</summary>
+    /// <summary>Colour the screen is cleared to before the cameras draw (all the player sees without a camera).</summary>
     public Color ClearColor { get; set; } = new(0.08f, 0.09f, 0.11f);
+    public RenderEnvironment Environment { get; } = new();
+    public QualitySettings Quality { get; } = new();
+    public ScreenSettings Screen { get; }
+    /// <summary>Counts of the last frame's drawing.</summary>
+    public RenderStats Stats { get; } = new();
+    internal RenderWorld World { get; } = new();
+
+    /// <summary>The camera on the first active object tagged "MainCamera" (enabled cameras first); null when there is none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in World.Cameras)
+                if (c.IsMain) return c;
+            return runtime.FindWithTag(Camera.MainCameraTag)?.Find<Camera>();
+        }
+    }
+
+    /// <summary>Every enabled camera, in drawing order.</summary>
+    public IReadOnlyList<Camera> Cameras => World.Cameras;
 
     /// <summary>Writes the whole screen to a PNG file at the end of this frame (folders are created as needed).</summary>
     public void CaptureScreen(string path) => pendingCaptures.Add(path);
 
-    internal void RenderFrame()
+    /// <summary>The picture in a render target, rows top to bottom; blank (the last clear colour) headless.</summary>
+    public Texture ReadPixels(RenderTarget target)
     {
-        Backend.BeginFrame(ClearColor);
-        runtime.Ui.Draw(Backend.Painter);
+        var t = Backend.ReadTarget(target);
+        if (t != null) return t;
+        var blank = new Texture(target.Width, target.Height, target.Name) { Mipmaps = false };
+        blank.Fill(target.LastClearColor);
+        return blank;
+    }
+
+    /// <summary>Scene objects are gone: forget the scene's environment settings.</summary>
+    internal void OnSceneCleared()
+    {
+        Environment.Reset();
+        World.Clear();
     }
 
     internal void EndOfFrame()

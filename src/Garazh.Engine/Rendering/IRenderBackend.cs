@@ -1,6 +1,9 @@
 namespace Garazh.Engine.Rendering;
 
 /// <summary>What draws the frame: the raylib window, or nothing at all for headless runs.</summary>
+/// <remarks>Per frame: <see cref="BeginFrame"/>, <see cref="DrawView"/> for each camera by depth,
+/// <see cref="FinishViews"/> (the 3D picture reaches the screen), 2D drawing through
+/// <see cref="Painter"/>, then <see cref="EndFrame"/>.</remarks>
 public interface IRenderBackend : IDisposable
 {
     string Name { get; }
@@ -16,4 +19,18 @@ public interface IRenderBackend : IDisposable
     Texture? ReadScreen();
     /// <summary>Shows the frame and, in a window, waits for the target frame rate.</summary>
     void EndFrame();
+
+    bool FullScreen => false;
+    /// <summary>Screen sizes the display offers, smallest first.</summary>
+    IReadOnlyList<Resolution> SupportedResolutions => [new Resolution(Width, Height)];
+    void SetResolution(int width, int height, bool fullScreen) { }
+    /// <summary>Takes on the quality settings; called before drawing whenever they have changed.</summary>
+    void ApplyQuality(QualitySettings quality) { }
+    /// <summary>Draws one camera's view into its target, or into the 3D picture of the screen; counts its draw calls.</summary>
+    void DrawView(RenderView view, RenderStats stats) { }
+    /// <summary>Puts the 3D picture drawn for the screen this frame onto the screen, before 2D drawing.</summary>
+    void FinishViews() { }
+    /// <summary>The pixels of a render target, rows top to bottom; null when the backend keeps none.</summary>
+    Texture? ReadTarget(RenderTarget target) => null;
+    void ReleaseTarget(RenderTarget target) { }
 }

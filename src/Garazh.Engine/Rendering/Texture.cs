@@ -25,6 +25,8 @@ public sealed class Texture
     public FilterMode Filter { get; set; } = FilterMode.Trilinear;
     public WrapMode Wrap { get; set; } = WrapMode.Repeat;
     public bool Mipmaps { get; set; } = true;
+    /// <summary>Anisotropic filtering samples (1 off, up to 16), used while the quality setting enables it.</summary>
+    public int AnisoLevel { get; set; } = 1;
     public int Version { get; private set; }
 
     public void Apply() => Version++;

@@ -25,6 +25,8 @@ public sealed class SceneDirector
     /// <summary>How many scenes have been built since the runtime started.</summary>
     public int LoadCount { get; private set; }
     public bool HasPendingLoad => requested != null;
+    /// <summary>How many loads have been asked for (and accepted) since the runtime started.</summary>
+    public int RequestCount { get; private set; }
 
     /// <summary>Replaces the current scene at the start of the next frame. An unknown name is logged and changes nothing.</summary>
     public void Load(string name)
@@ -36,6 +38,7 @@ public sealed class SceneDirector
             return;
         }
         requested = def;
+        RequestCount++;
     }
 
     public void Load(int buildPosition)
@@ -47,6 +50,7 @@ public sealed class SceneDirector
             return;
         }
         requested = def;
+        RequestCount++;
     }
 
     /// <summary>Starts an asynchronous load; null (and an error line) for a name no scene bears.</summary>
@@ -61,6 +65,7 @@ public sealed class SceneDirector
         var op = new SceneLoadOperation(name);
         waiting.Add(op);
         requested = def;
+        RequestCount++;
         return op;
     }
 

@@ -27,6 +27,48 @@ internal sealed class RaylibPainter(RaylibFont font, RaylibTextures textures) : 
         R.Raylib.DrawTexturePro(gpu, src, new R.Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, ToRaylib(tint));
     }
 
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
+    {
+        int n = points.Length - points.Length % 3;
+        if (n == 0) return;
+        var color = ToRaylib(tint);
+        if (texture == null)
+        {
+            for (int i = 0; i < n; i += 3)
+            {
+                bool flip = Clockwise(points[i], points[i + 1], points[i + 2]);
+                R.Raylib.DrawTriangle(points[i], points[flip ? i + 2 : i + 1], points[flip ? i + 1 : i + 2], color);
+            }
+            return;
+        }
+        // Textured triangles go in as quads with the last corner twice, as raylib's own shapes do: a textured
+        // batch entry starts in quad mode, and switching it to triangles would drop the texture.
+        R.Rlgl.CheckRenderBatchLimit(n / 3 * 4);
+        R.Rlgl.SetTexture(textures.Get(texture).Id);
+        R.Rlgl.Begin((int)R.DrawMode.Quads);
+        R.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < n; i += 3)
+        {
+            bool flip = Clockwise(points[i], points[i + 1], points[i + 2]);
+            int second = flip ? i + 2 : i + 1, third = flip ? i + 1 : i + 2;
+            Vertex(points, uvs, i);
+            Vertex(points, uvs, second);
+            Vertex(points, uvs, third);
+            Vertex(points, uvs, third);
+        }
+        R.Rlgl.End();
+        R.Rlgl.SetTexture(0);
+    }
+
+    /// <summary>raylib culls triangles that run clockwise as seen on the y-down screen; those get two corners swapped.</summary>
+    static bool Clockwise(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f;
+
+    static void Vertex(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, int i)
+    {
+        if (i < uvs.Length) R.Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
+        R.Rlgl.Vertex2f(points[i].X, points[i].Y);
+    }
+
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
         if (string.IsNullOrEmpty(text)) return;

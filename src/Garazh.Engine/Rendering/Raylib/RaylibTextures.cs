@@ -3,36 +3,73 @@ using R = Raylib_cs;
 
 namespace Garazh.Engine.Rendering.Raylib;
 
-/// <summary>GPU copies of <see cref="Texture"/> objects, uploaded on first use and again when their version changes.</summary>
+/// <summary>
+/// GPU copies of <see cref="Texture"/> objects, uploaded on first use and again when their version
+/// changes or the texture quality (size limit, anisotropy) does. Mipmapped textures are the ones the
+/// size limit halves; UI pictures keep their size.
+/// </summary>
 internal sealed class RaylibTextures : IDisposable
 {
+    const int AnisotropicParam = 0x3000;
+
     sealed class Entry
     {
         public R.Texture2D Gpu;
         public int Version;
+        public int Quality;
     }
 
     readonly ConditionalWeakTable<Texture, Entry> table = new();
-    readonly List<Entry> all = new();
+    readonly List<(WeakReference<Texture> Texture, Entry Entry)> all = new();
+    int limit;
+    AnisotropicFiltering aniso = AnisotropicFiltering.Enable;
+    int qualityStamp;
+    int frames;
 
-    public unsafe R.Texture2D Get(Texture t)
+    public void ApplyQuality(int textureLimit, AnisotropicFiltering anisotropic)
+    {
+        if (textureLimit == limit && anisotropic == aniso) return;
+        limit = textureLimit;
+        aniso = anisotropic;
+        qualityStamp++;
+    }
+
+    public R.Texture2D Get(Texture t)
     {
         if (table.TryGetValue(t, out var e))
         {
-            if (e.Version != t.Version)
-            {
-                fixed (byte* p = t.Pixels) R.Raylib.UpdateTexture(e.Gpu, p);
-                if (t.Mipmaps) R.Raylib.GenTextureMipmaps(ref e.Gpu);
-                e.Version = t.Version;
-            }
+            if (e.Quality != qualityStamp && t.Mipmaps) { R.Raylib.UnloadTexture(e.Gpu); e.Gpu = Upload(t); e.Version = t.Version; }
+            else if (e.Version != t.Version) Update(t, e);
+            e.Quality = qualityStamp;
             return e.Gpu;
         }
+        e = new Entry { Gpu = Upload(t), Version = t.Version, Quality = qualityStamp };
+        table.Add(t, e);
+        all.Add((new WeakReference<Texture>(t), e));
+        return e.Gpu;
+    }
+
+    unsafe void Update(Texture t, Entry e)
+    {
+        if (t.Mipmaps && limit > 0) { R.Raylib.UnloadTexture(e.Gpu); e.Gpu = Upload(t); }
+        else
+        {
+            fixed (byte* p = t.Pixels) R.Raylib.UpdateTexture(e.Gpu, p);
+            if (t.Mipmaps) R.Raylib.GenTextureMipmaps(ref e.Gpu);
+        }
+        e.Version = t.Version;
+    }
+
+    unsafe R.Texture2D Upload(Texture t)
+    {
         R.Image img;
         fixed (byte* p = t.Pixels)
         {
             var raw = new R.Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = R.PixelFormat.UncompressedR8G8B8A8 };
             img = R.Raylib.ImageCopy(raw);
         }
+        if (t.Mipmaps && limit > 0)
+            R.Raylib.ImageResize(ref img, Math.Max(1, t.Width >> limit), Math.Max(1, t.Height >> limit));
         var gpu = R.Raylib.LoadTextureFromImage(img);
         R.Raylib.UnloadImage(img);
         if (t.Mipmaps) R.Raylib.GenTextureMipmaps(ref gpu);
@@ -43,15 +80,36 @@ internal sealed class RaylibTextures : IDisposable
             _ => t.Mipmaps ? R.TextureFilter.Trilinear : R.TextureFilter.Bilinear,
         });
         R.Raylib.SetTextureWrap(gpu, t.Wrap == WrapMode.Repeat ? R.TextureWrap.Repeat : R.TextureWrap.Clamp);
-        e = new Entry { Gpu = gpu, Version = t.Version };
-        table.Add(t, e);
-        all.Add(e);
+        if (t.Mipmaps)
+        {
+            int level = aniso switch
+            {
+                AnisotropicFiltering.Disable => 1,
+                AnisotropicFiltering.ForceEnable => Math.Clamp(Math.Max(t.AnisoLevel, 9), 1, 16),
+                _ => Math.Clamp(t.AnisoLevel, 1, 16),
+            };
+            R.Rlgl.TextureParameters(gpu.Id, AnisotropicParam, level);
+        }
         return gpu;
+    }
+
+    /// <summary>Frees the GPU copies of textures the game no longer holds, every few seconds.</summary>
+    public void EndFrame()
+    {
+        if (++frames < 300) return;
+        frames = 0;
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            if (all[i].Texture.TryGetTarget(out _)) continue;
+            R.Raylib.UnloadTexture(all[i].Entry.Gpu);
+            all[i] = all[^1];
+            all.RemoveAt(all.Count - 1);
+        }
     }
 
     public void Dispose()
     {
-        foreach (var e in all) R.Raylib.UnloadTexture(e.Gpu);
+        foreach (var (_, e) in all) R.Raylib.UnloadTexture(e.Gpu);
         all.Clear();
     }
 }

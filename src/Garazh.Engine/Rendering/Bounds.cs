@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Garazh.Engine.Rendering;
+
+/// <summary>An axis-aligned box in metres, kept as centre and half-size.</summary>
+public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
+{
+    public Vector3 Size => Extents * 2f;
+    public Vector3 Min => Center - Extents;
+    public Vector3 Max => Center + Extents;
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
+
+    public bool Contains(Vector3 p)
+    {
+        var d = Vector3.Abs(p - Center);
+        return d.X <= Extents.X && d.Y <= Extents.Y && d.Z <= Extents.Z;
+    }
+
+    public bool Intersects(Bounds o)
+    {
+        var d = Vector3.Abs(o.Center - Center);
+        var e = Extents + o.Extents;
+        return d.X <= e.X && d.Y <= e.Y && d.Z <= e.Z;
+    }
+
+    public Bounds Encapsulate(Vector3 p) => FromMinMax(Vector3.Min(Min, p), Vector3.Max(Max, p));
+
+    public Bounds Encapsulate(Bounds b) => FromMinMax(Vector3.Min(Min, b.Min), Vector3.Max(Max, b.Max));
+
+    /// <summary>The box that holds this box after <paramref name="m"/> (row-vector convention, as System.Numerics).</summary>
+    public Bounds Transform(in Matrix4x4 m)
+    {
+        var c = Vector3.Transform(Center, m);
+        var e = Extents;
+        var x = new Vector3(MathF.Abs(m.M11), MathF.Abs(m.M12), MathF.Abs(m.M13)) * e.X;
+        var y = new Vector3(MathF.Abs(m.M21), MathF.Abs(m.M22), MathF.Abs(m.M23)) * e.Y;
+        var z = new Vector3(MathF.Abs(m.M31), MathF.Abs(m.M32), MathF.Abs(m.M33)) * e.Z;
+        return new Bounds(c, x + y + z);
+    }
+
+    /// <summary>Squared distance from a point to the box; 0 inside.</summary>
+    public float SqrDistance(Vector3 p)
+    {
+        var d = Vector3.Max(Vector3.Abs(p - Center) - Extents, Vector3.Zero);
+        return d.LengthSquared();
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Garazh.Engine.Rendering;
+
+/// <summary>One mesh (or submesh) placed in the world for one draw.</summary>
+public struct DrawInstance
+{
+    public Mesh Mesh;
+    public int SubMesh;
+    public Matrix4x4 World;
+}
+
+/// <summary>
+/// What a backend draws with one material in one go: either many copies of one mesh
+/// (<see cref="Merged"/> false, drawn instanced) or many small meshes that the backend merges into
+/// one vertex stream in world space (skid marks, debris). Reused from frame to frame.
+/// </summary>
+public sealed class DrawGroup
+{
+    public Material Material { get; internal set; } = null!;
+    /// <summary>The shared mesh of an instanced group; null when merged.</summary>
+    public Mesh? Mesh { get; internal set; }
+    public int SubMesh { get; internal set; }
+    public bool Merged { get; internal set; }
+    public bool ReceiveShadows { get; internal set; }
+    /// <summary>Metres from the camera to the nearest instance; the sort key.</summary>
+    public float Distance { get; internal set; }
+    public List<DrawInstance> Instances { get; } = new();
+    internal int VertexTotal;
+    /// <summary>Where the backend put this group's matrices in its instance buffer.</summary>
+    internal int InstanceStart;
+
+    internal void Reset(Material material, Mesh? mesh, int subMesh, bool merged, bool receiveShadows)
+    {
+        Material = material;
+        Mesh = mesh;
+        SubMesh = subMesh;
+        Merged = merged;
+        ReceiveShadows = receiveShadows;
+        Distance = float.MaxValue;
+        Instances.Clear();
+        VertexTotal = 0;
+    }
+}

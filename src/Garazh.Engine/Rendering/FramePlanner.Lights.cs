@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace Garazh.Engine.Rendering;
+
+// Lights, shadow cascades and particles of one view.
+internal sealed partial class FramePlanner
+{
+    static readonly Comparison<(Light Light, float Score)> ByScore = (a, b) => b.Score.CompareTo(a.Score);
+    static readonly Comparison<(ParticleEffect Effect, float Distance)> FarFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    readonly Dictionary<(Mesh?, int), DrawGroup>[] casterGroups = [new(), new(), new(), new()];
+    readonly (Vector3 Min, Vector3 Max)[] cascadeBoxes = new (Vector3, Vector3)[ShadowPlan.MaxCascades];
+
+    static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+    static Light? FindSun(RenderWorld world, RenderEnvironment env)
+    {
+        if (env.Sun is { Kind: LightKind.Directional, IsActiveAndEnabled: true } chosen) return chosen;
+        Light? best = null;
+        float bestScore = -1f;
+        foreach (var l in world.Lights)
+        {
+            if (l.Kind != LightKind.Directional) continue;
+            float score = l.Intensity * Luminance(l.Color) + (l.Shadows != LightShadows.None ? 1000f : 0f);
+            if (score > bestScore) { best = l; bestScore = score; }
+        }
+        return best;
+    }
+
+    void PickLights(RenderView view, RenderWorld world, RenderEnvironment env, QualitySettings quality, in Frustum frustum)
+    {
+        var set = view.Lights;
+        set.Local.Clear();
+        set.Sun = FindSun(world, env);
+        set.SunDirection = set.Sun != null ? Vector3.Normalize(set.Sun.Direction) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        lightScores.Clear();
+        foreach (var l in world.Lights)
+        {
+            if (l == set.Sun || l.Intensity <= 0f) continue;
+            float score;
+            if (l.Kind == LightKind.Directional) score = 1e6f + l.Intensity;
+            else
+            {
+                var p = l.Transform.Position;
+                if (!frustum.Intersects(p, l.Range)) continue;
+                float d2 = Vector3.DistanceSquared(p, view.Position);
+                score = l.Intensity * MathF.Max(0.05f, Luminance(l.Color)) * l.Range * l.Range / (1f + d2);
+            }
+            lightScores.Add((l, score));
+        }
+        lightScores.Sort(ByScore);
+        int max = Math.Max(0, quality.PixelLightCount);
+        for (int i = 0; i < lightScores.Count && set.Local.Count < max; i++) set.Local.Add(lightScores[i].Light);
+    }
+
+    void PlanShadows(RenderView view, Camera cam, RenderWorld world, QualitySettings quality, float aspect)
+    {
+        var plan = view.Shadows;
+        var sun = view.Lights.Sun;
+        for (int c = 0; c < ShadowPlan.MaxCascades; c++) plan.Casters[c].Clear();
+        plan.Enabled = quality.ShadowsOn && sun != null && sun.Shadows != LightShadows.None && sun.Intensity > 0f;
+        if (!plan.Enabled) return;
+        plan.Soft = quality.Shadows == ShadowQuality.All && sun!.Shadows == LightShadows.Soft;
+        plan.Strength = Math.Clamp(sun!.ShadowStrength, 0f, 1f);
+        plan.Cascades = quality.EffectiveCascades;
+        plan.TileSize = Math.Min(quality.ShadowMapSize, 4096 / plan.Columns);
+        plan.Distance = MathF.Min(quality.ShadowDistance, view.Far);
+        var lightRot = ShadowCascadeFitter.LightRotation(view.Lights.SunDirection);
+        var toLight = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(lightRot));
+        var camT = cam.Transform;
+
+        float sliceNear = view.Near;
+        for (int c = 0; c < plan.Cascades; c++)
+        {
+            float sliceFar = MathF.Max(sliceNear + 0.1f, plan.Distance * ShadowCascadeFitter.SplitRatio(plan.Cascades, c));
+            plan.SplitFar[c] = sliceFar;
+            cascadeBoxes[c] = ShadowCascadeFitter.FitBox(camT.Position, camT.Rotation, cam.FieldOfView, aspect, sliceNear, sliceFar, toLight, quality.ShadowProjection, plan.TileSize, out plan.TexelSize[c]);
+            casterGroups[c].Clear();
+            sliceNear = sliceFar;
+        }
+
+        int mask = cam.CullingMask;
+        foreach (var r in world.Renderers)
+        {
+            var mesh = r.Mesh;
+            if (!r.CastShadows || mesh == null || mesh.VertexCount == 0 || (mask & (1 << r.Object.Layer)) == 0) continue;
+            var m = r.Transform.LocalToWorld;
+            var lb = mesh.Bounds.Transform(m).Transform(toLight);
+            var lmin = lb.Min;
+            var lmax = lb.Max;
+            for (int c = 0; c < plan.Cascades; c++)
+            {
+                ref var box = ref cascadeBoxes[c];
+                if (lmax.X < box.Min.X || lmin.X > box.Max.X || lmax.Y < box.Min.Y || lmin.Y > box.Max.Y || lmin.Z > box.Max.Z) continue;
+                box.Min.Z = MathF.Min(box.Min.Z, lmin.Z);
+                for (int s = 0; s < mesh.SubMeshCount; s++)
+                {
+                    var mat = r.MaterialFor(s);
+                    if (mat == null || mat.IsBlended || mat.Shader.Program != ShaderProgram.Lit || mesh.GetTriangles(s).Length == 0) continue;
+                    bool small = mesh.VertexCount <= MergeVertexLimit;
+                    var key = small ? ((Mesh?)null, 0) : (mesh, s);
+                    if (!casterGroups[c].TryGetValue(key, out var g))
+                    {
+                        g = Rent();
+                        g.Reset(mat, small ? null : mesh, small ? 0 : s, merged: small, receiveShadows: false);
+                        casterGroups[c].Add(key, g);
+                        plan.Casters[c].Add(g);
+                    }
+                    g.Instances.Add(new DrawInstance { Mesh = mesh, SubMesh = s, World = m });
+                    g.VertexTotal += mesh.VertexCount;
+                }
+            }
+        }
+
+        float offset = MathF.Max(0f, quality.ShadowNearPlaneOffset);
+        for (int c = 0; c < plan.Cascades; c++)
+        {
+            var (min, max) = cascadeBoxes[c];
+            min.Z -= offset;
+            plan.Matrices[c] = toLight * ShadowCascadeFitter.Ortho(min, max);
+        }
+    }
+
+    void CollectParticles(RenderView view, RenderWorld world, in Frustum frustum, RenderStats stats)
+    {
+        particleOrder.Clear();
+        foreach (var p in world.Particles)
+        {
+            if (p.ParticleCount == 0 || p.Material == null) continue;
+            var b = p.ParticleBounds;
+            if (!frustum.Intersects(b)) continue;
+            particleOrder.Add((p, Vector3.DistanceSquared(b.Center, view.Position)));
+            stats.Particles += p.ParticleCount;
+        }
+        particleOrder.Sort(FarFirst);
+        foreach (var (e, _) in particleOrder) view.Particles.Add(e);
+        stats.ParticleEffects += view.Particles.Count;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+
+namespace Garazh.Engine.Rendering;
+
+/// <summary>
+/// Turns the world into a <see cref="RenderView"/> for one camera: frustum culling, grouping by
+/// material and mesh (instancing repeated meshes, merging small ones), sorting, light selection and
+/// the shadow cascades. Pure engine code, so headless runs plan exactly what a window would draw.
+/// </summary>
+internal sealed partial class FramePlanner
+{
+    /// <summary>Meshes up to this many vertices are merged with others of their material instead of drawn alone.</summary>
+    public const int MergeVertexLimit = 300;
+
+    readonly record struct GroupKey(Material Material, Mesh? Mesh, int SubMesh, bool ReceiveShadows);
+
+    readonly Dictionary<GroupKey, DrawGroup> groups = new();
+    readonly List<DrawGroup> pool = new();
+    int poolUsed;
+    readonly List<(Light Light, float Score)> lightScores = new();
+    readonly List<(ParticleEffect Effect, float Distance)> particleOrder = new();
+    static readonly Comparison<DrawGroup> FrontToBack = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : a.Distance.CompareTo(b.Distance);
+    static readonly Comparison<DrawGroup> BackToFront = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : b.Distance.CompareTo(a.Distance);
+
+    /// <summary>Starts a frame: every group goes back to the pool.</summary>
+    public void BeginFrame() => poolUsed = 0;
+
+    public void Plan(RenderView view, Camera cam, RenderWorld world, RenderEnvironment env, QualitySettings quality, int targetWidth, int targetHeight, RenderStats stats)
+    {
+        var t = cam.Transform;
+        var vp = cam.Viewport;
+        float aspect = MathF.Max(1e-3f, targetWidth * vp.Width) / MathF.Max(1e-3f, targetHeight * vp.Height);
+        float near = MathF.Max(0.001f, cam.Near), far = MathF.Max(near + 0.01f, cam.Far);
+        view.Camera = cam;
+        view.Target = cam.TargetTexture;
+        view.Viewport = vp;
+        view.Position = t.Position;
+        view.Forward = t.Forward;
+        view.Near = near;
+        view.Far = far;
+        view.View = Camera.ViewFrom(t.Position, t.Rotation);
+        view.Projection = Camera.Perspective(cam.FieldOfView, aspect, near, far);
+        view.ViewProjection = view.View * view.Projection;
+        view.Clear = cam.Clear;
+        view.Background = cam.BackgroundColor;
+        view.Sky = env.Sky;
+        view.Environment = env;
+        view.Quality = quality;
+        view.Opaque.Clear();
+        view.Blended.Clear();
+        view.Particles.Clear();
+
+        var frustum = new Frustum(view.ViewProjection);
+        CollectGroups(view, cam, world, frustum, stats);
+        PickLights(view, world, env, quality, frustum);
+        PlanShadows(view, cam, world, quality, aspect);
+        CollectParticles(view, world, frustum, stats);
+
+        int calls = view.Opaque.Count + view.Blended.Count + view.Particles.Count + (view.Clear == CameraClear.Sky && view.Sky != null ? 1 : 0);
+        int shadowCalls = 0;
+        if (view.Shadows.Enabled)
+            for (int c = 0; c < view.Shadows.Cascades; c++) shadowCalls += view.Shadows.Casters[c].Count;
+        view.ExpectedDrawCalls = calls;
+        view.ExpectedShadowDrawCalls = shadowCalls;
+        stats.Cameras++;
+        stats.LocalLights = Math.Max(stats.LocalLights, view.Lights.Local.Count);
+    }
+
+    void CollectGroups(RenderView view, Camera cam, RenderWorld world, in Frustum frustum, RenderStats stats)
+    {
+        groups.Clear();
+        var camPos = view.Position;
+        int mask = cam.CullingMask;
+        foreach (var r in world.Renderers)
+        {
+            var mesh = r.Mesh;
+            if (mesh == null || mesh.VertexCount == 0 || (mask & (1 << r.Object.Layer)) == 0) continue;
+            var m = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transform(m);
+            if (!frustum.Intersects(bounds)) { stats.CulledRenderers++; continue; }
+            stats.VisibleRenderers++;
+            float dist = MathF.Sqrt(bounds.SqrDistance(camPos));
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var mat = r.MaterialFor(s);
+                if (mat == null || mesh.GetTriangles(s).Length == 0 || mat.Shader.Program == ShaderProgram.Sky) continue;
+                var g = GetGroup(new GroupKey(mat, mesh, s, r.ReceiveShadows), mat, mesh, s, merged: false, r.ReceiveShadows);
+                g.Instances.Add(new DrawInstance { Mesh = mesh, SubMesh = s, World = m });
+                g.Distance = MathF.Min(g.Distance, dist);
+                stats.Triangles += mesh.GetTriangles(s).Length / 3;
+            }
+        }
+
+        // Meshes drawn once and small enough go into one merged group per material.
+        mergedGroups.Clear();
+        foreach (var (key, g) in groups)
+        {
+            bool single = g.Instances.Count == 1 && key.Mesh!.VertexCount <= MergeVertexLimit;
+            if (!single)
+            {
+                Add(view, g, stats);
+                stats.InstancedGroups++;
+                continue;
+            }
+            if (!mergedGroups.TryGetValue((key.Material, key.ReceiveShadows), out var merged))
+            {
+                merged = Rent();
+                merged.Reset(key.Material, null, 0, merged: true, key.ReceiveShadows);
+                mergedGroups.Add((key.Material, key.ReceiveShadows), merged);
+                Add(view, merged, stats);
+                stats.MergedGroups++;
+            }
+            merged.Instances.Add(g.Instances[0]);
+            merged.VertexTotal += key.Mesh!.VertexCount;
+            merged.Distance = MathF.Min(merged.Distance, g.Distance);
+        }
+        view.Opaque.Sort(FrontToBack);
+        view.Blended.Sort(BackToFront);
+    }
+
+    readonly Dictionary<(Material, bool), DrawGroup> mergedGroups = new();
+
+    static void Add(RenderView view, DrawGroup g, RenderStats stats)
+    {
+        (g.Material.IsBlended ? view.Blended : view.Opaque).Add(g);
+        stats.DrawGroups++;
+    }
+
+    DrawGroup GetGroup(GroupKey key, Material mat, Mesh? mesh, int sub, bool merged, bool receive)
+    {
+        if (groups.TryGetValue(key, out var g)) return g;
+        g = Rent();
+        g.Reset(mat, mesh, sub, merged, receive);
+        groups[key] = g;
+        return g;
+    }
+
+    DrawGroup Rent()
+    {
+        if (poolUsed == pool.Count) pool.Add(new DrawGroup());
+        return pool[poolUsed++];
+    }
+}

@@ -1,0 +1,69 @@
+namespace Garazh.Engine.Rendering;
+
+// The render pass: cameras by depth into their targets or the screen, then the UI canvas.
+public sealed partial class Graphics
+{
+    static readonly Comparison<Camera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+
+    internal void RenderFrame()
+    {
+        ApplyQualityIfChanged();
+        Stats.Reset();
+        planner.BeginFrame();
+        viewsUsed = 0;
+        Backend.BeginFrame(ClearColor);
+
+        order.Clear();
+        order.AddRange(World.Cameras);
+        // Insertion order breaks ties, so equal depths draw in the order the cameras were enabled.
+        for (int i = 1; i < order.Count; i++)
+        {
+            var c = order[i];
+            int j = i - 1;
+            while (j >= 0 && ByDepth(order[j], c) > 0) { order[j + 1] = order[j]; j--; }
+            order[j + 1] = c;
+        }
+        foreach (var cam in order) DrawCamera(cam);
+        Backend.FinishViews();
+        runtime.Ui.Draw(Backend.Painter);
+    }
+
+    /// <summary>Draws one camera now (render once); used by <see cref="Camera.Render"/>.</summary>
+    internal void RenderCamera(Camera cam)
+    {
+        ApplyQualityIfChanged();
+        if (viewsUsed >= 64) viewsUsed = 0;
+        DrawCamera(cam);
+        if (cam.TargetTexture == null) Backend.FinishViews();
+    }
+
+    void DrawCamera(Camera cam)
+    {
+        if (!cam.IsLive) return;
+        var target = cam.TargetTexture;
+        int w = target?.Width ?? Backend.Width, h = target?.Height ?? Backend.Height;
+        if (w <= 0 || h <= 0) return;
+        var view = RentView();
+        planner.Plan(view, cam, World, Environment, Quality, w, h, Stats);
+        if (target != null)
+        {
+            target.Owner ??= Backend;
+            target.RenderCount++;
+            target.LastClearColor = cam.Clear == CameraClear.Sky && Environment.Sky != null ? Environment.Sky.GetColor("_HorizonColor") : cam.BackgroundColor;
+        }
+        Backend.DrawView(view, Stats);
+    }
+
+    RenderView RentView()
+    {
+        if (viewsUsed == views.Count) views.Add(new RenderView());
+        return views[viewsUsed++];
+    }
+
+    void ApplyQualityIfChanged()
+    {
+        if (appliedQualityVersion == Quality.Version) return;
+        appliedQualityVersion = Quality.Version;
+        Backend.ApplyQuality(Quality);
+    }
+}

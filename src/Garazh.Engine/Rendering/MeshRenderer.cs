@@ -1,0 +1,80 @@
+using Garazh.Engine.Core;
+
+namespace Garazh.Engine.Rendering;
+
+/// <summary>
+/// Draws a mesh with one material per submesh (a mesh with more submeshes than materials draws the
+/// extra ones with the last material). <see cref="SharedMaterial"/> is the asset as assigned;
+/// reading <see cref="Material"/> gives this renderer its own copy (made once, on first read) so that
+/// changing it leaves every other user of the asset untouched.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    Material?[] materials = [null];
+    bool[] owned = [false];
+
+    public Mesh? Mesh { get; set; }
+    public bool CastShadows { get; set; } = true;
+    public bool ReceiveShadows { get; set; } = true;
+    internal int WorldIndex = -1;
+
+    public Material? SharedMaterial
+    {
+        get => materials[0];
+        set { materials[0] = value; owned[0] = false; }
+    }
+
+    /// <summary>The materials as assigned, one per submesh; the array is a copy.</summary>
+    public Material?[] SharedMaterials
+    {
+        get => (Material?[])materials.Clone();
+        set
+        {
+            materials = value is { Length: > 0 } ? (Material?[])value.Clone() : [null];
+            owned = new bool[materials.Length];
+        }
+    }
+
+    public int MaterialCount => materials.Length;
+
+    /// <summary>This renderer's own copy of its first material (assigning sets it as the renderer's own).</summary>
+    public Material? Material
+    {
+        get => Own(0);
+        set { materials[0] = value; owned[0] = value != null; }
+    }
+
+    /// <summary>This renderer's own copies of all its materials.</summary>
+    public Material?[] Materials
+    {
+        get
+        {
+            for (int i = 0; i < materials.Length; i++) Own(i);
+            return (Material?[])materials.Clone();
+        }
+        set
+        {
+            SharedMaterials = value;
+            for (int i = 0; i < owned.Length; i++) owned[i] = materials[i] != null;
+        }
+    }
+
+    /// <summary>The material that draws <paramref name="submesh"/>, without copying it.</summary>
+    public Material? MaterialFor(int submesh) => materials[Math.Min(submesh, materials.Length - 1)];
+
+    /// <summary>Where the mesh is in the world this frame; empty without a mesh.</summary>
+    public Bounds WorldBounds => Mesh == null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transform(Transform.LocalToWorld);
+
+    Material? Own(int i)
+    {
+        var m = materials[i];
+        if (m == null || owned[i]) return m;
+        var copy = new Material(m) { Name = m.Name + " (Instance)" };
+        materials[i] = copy;
+        owned[i] = true;
+        return copy;
+    }
+
+    public override void OnEnable() => Object.Runtime?.Graphics.World.Add(this);
+    public override void OnDisable() => Object.Runtime?.Graphics.World.Remove(this);
+}

@@ -1,0 +1,72 @@
+using System.Runtime.InteropServices;
+
+namespace Garazh.Engine.Rendering.Raylib;
+
+/// <summary>
+/// The few OpenGL calls rlgl does not offer: depth-compare sampling for filtered shadow lookups and
+/// depth-only framebuffers. Looked up in the system's GL library; when absent the renderer falls
+/// back to plain depth sampling.
+/// </summary>
+internal static unsafe class GlDirect
+{
+    const int Texture2D = 0x0DE1, CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, Lequal = 0x0203;
+    static readonly delegate* unmanaged<int, int, int, void> TexParameteri;
+    static readonly delegate* unmanaged<int, void> DrawBufferFn;
+    static readonly delegate* unmanaged<int, void> ReadBufferFn;
+    static readonly delegate* unmanaged<uint, uint, void> BindTexture;
+    static readonly delegate* unmanaged<uint, void> ClearFn;
+    static readonly delegate* unmanaged<int> GetErrorFn;
+
+    static GlDirect()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+        foreach (var name in names)
+        {
+            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+            if (NativeLibrary.TryGetExport(lib, "glTexParameteri", out var tp) && NativeLibrary.TryGetExport(lib, "glDrawBuffer", out var db) &&
+                NativeLibrary.TryGetExport(lib, "glReadBuffer", out var rb) && NativeLibrary.TryGetExport(lib, "glBindTexture", out var bt) &&
+                NativeLibrary.TryGetExport(lib, "glClear", out var cl))
+            {
+                ClearFn = (delegate* unmanaged<uint, void>)cl;
+                if (NativeLibrary.TryGetExport(lib, "glGetError", out var ge)) GetErrorFn = (delegate* unmanaged<int>)ge;
+                TexParameteri = (delegate* unmanaged<int, int, int, void>)tp;
+                DrawBufferFn = (delegate* unmanaged<int, void>)db;
+                ReadBufferFn = (delegate* unmanaged<int, void>)rb;
+                BindTexture = (delegate* unmanaged<uint, uint, void>)bt;
+                Available = true;
+                return;
+            }
+        }
+    }
+
+    public static bool Available { get; }
+
+    /// <summary>Makes a depth texture answer lookups with the lit share of a 2×2 comparison (hardware PCF).</summary>
+    public static void EnableDepthCompare(uint texture)
+    {
+        if (!Available) return;
+        BindTexture((uint)Texture2D, texture);
+        TexParameteri(Texture2D, CompareMode, CompareRefToTexture);
+        TexParameteri(Texture2D, CompareFunc, Lequal);
+        BindTexture((uint)Texture2D, 0);
+    }
+
+    /// <summary>The oldest GL error not yet read, 0 for none.</summary>
+    public static int Error() => GetErrorFn != null ? GetErrorFn() : 0;
+
+    /// <summary>Clears only the depth buffer of the bound framebuffer (within the scissor box when one is set).</summary>
+    public static void ClearDepth()
+    {
+        if (Available) ClearFn(0x00000100);
+    }
+
+    /// <summary>For the bound framebuffer: no colour is drawn or read.</summary>
+    public static void NoColorBuffers()
+    {
+        if (!Available) return;
+        DrawBufferFn(0);
+        ReadBufferFn(0);
+    }
+}

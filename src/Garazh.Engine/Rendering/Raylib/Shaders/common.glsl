@@ -1,0 +1,44 @@
+// Shared by the lit, unlit and sky programs. Colours arrive linear; tonemap() returns display values.
+uniform vec3 uZenith;
+uniform vec3 uHorizon;
+uniform vec3 uGround;
+uniform vec3 uSunSky;      // sun colour as the sky shows it
+uniform vec3 uSunDir;      // unit vector towards the sun
+uniform vec3 uSkyParams;   // cos of the sun disc radius, glow strength, sky exposure
+uniform float uExposure;
+uniform vec4 uFog;         // mode (0 none, 1 linear, 2 exp, 3 exp2), start, end, density
+uniform vec3 uFogColor;
+uniform int uFogFromSky;
+
+vec3 skyGradient(vec3 d)
+{
+    float y = d.y;
+    vec3 col = y >= 0.0
+        ? mix(uHorizon, uZenith, pow(clamp(y, 0.0, 1.0), 0.5))
+        : mix(uHorizon, uGround, pow(clamp(-y * 5.0, 0.0, 1.0), 0.6));
+    float c = max(dot(d, uSunDir), 0.0);
+    col += uSunSky * (uSkyParams.y * (0.12 * pow(c, 6.0) + 0.5 * pow(c, 48.0)));
+    return col * uSkyParams.z;
+}
+
+vec3 tonemap(vec3 c)
+{
+    c *= uExposure;
+    c = clamp((c * (2.51 * c + 0.03)) / (c * (2.43 * c + 0.59) + 0.14), 0.0, 1.0);
+    return pow(c, vec3(1.0 / 2.2));
+}
+
+// How much of a surface survives the fog at this distance: 1 clear, 0 gone.
+float fogVisibility(float dist)
+{
+    int mode = int(uFog.x);
+    if (mode == 1) return clamp((uFog.z - dist) / max(uFog.z - uFog.y, 0.001), 0.0, 1.0);
+    if (mode == 2) return exp(-uFog.w * dist);
+    if (mode == 3) { float k = uFog.w * dist; return exp(-k * k); }
+    return 1.0;
+}
+
+vec3 fogColor(vec3 viewDir)
+{
+    return uFogFromSky == 1 ? skyGradient(viewDir) : uFogColor;
+}

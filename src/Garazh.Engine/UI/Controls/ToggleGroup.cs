@@ -1,0 +1,36 @@
+namespace Garazh.Engine.UI;
+
+/// <summary>Keeps at most one of its toggles on: turning one on turns the others off.</summary>
+public sealed class ToggleGroup : Core.Component
+{
+    readonly List<Toggle> toggles = new();
+
+    /// <summary>Whether the toggle that is on may be switched off, leaving none on.</summary>
+    public bool AllowSwitchOff { get; set; }
+
+    public IReadOnlyList<Toggle> Toggles => toggles;
+
+    /// <summary>The toggle that is on, or null.</summary>
+    public Toggle? ActiveToggle
+    {
+        get
+        {
+            foreach (var t in toggles)
+                if (t.IsOn) return t;
+            return null;
+        }
+    }
+
+    internal void Add(Toggle t)
+    {
+        if (!toggles.Contains(t)) toggles.Add(t);
+    }
+
+    internal void Remove(Toggle t) => toggles.Remove(t);
+
+    internal void TurnedOn(Toggle on)
+    {
+        foreach (var t in toggles.ToArray())
+            if (t != on && t.IsOn) t.IsOn = false;
+    }
+}

@@ -1,0 +1,87 @@
+using Garazh.Engine.Core;
+using Garazh.Engine.Hosting;
+using Garazh.Engine.Tests.Support;
+
+namespace Garazh.Engine.Tests.Hosting;
+
+public sealed class LauncherTests : IDisposable
+{
+    readonly string dir = TempDir.Create();
+
+    public void Dispose() => TempDir.Delete(dir);
+
+    [Theory]
+    [InlineData("--frames 30 --headless", true, 30, null)]
+    [InlineData("--size 1600x900 --fullscreen", false, 0, null)]
+    [InlineData("--frames -3", false, 0, "--frames")]
+    [InlineData("--size 10x10", false, 0, "--size")]
+    [InlineData("--profile", false, 0, "--profile")]
+    [InlineData("--bogus", false, 0, "unknown option")]
+    public void CommandLine_IsParsedOrRefusedWithAReason(string line, bool headless, int frames, string? error)
+    {
+        var o = GameOptions.Parse(line.Split(' '), out var why);
+        if (error != null)
+        {
+            Assert.Null(o);
+            Assert.Contains(error, why);
+            return;
+        }
+        Assert.NotNull(o);
+        Assert.Equal(headless, o!.Headless);
+        Assert.Equal(frames, o.Frames);
+        if (line.Contains("1600x900")) Assert.Equal((1600, 900, true), (o.Width, o.Height, o.Fullscreen));
+    }
+
+    [Theory]
+    [InlineData("hold W x", "malformed")]
+    [InlineData("jump 3", "unknown step")]
+    [InlineData("expect-int cval ten", "malformed")]
+    [InlineData("press NoSuchKey", "malformed")]
+    public void PlayScript_RefusesMalformedLines_NamingTheLine(string bad, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => PlayScript.Parse($"# header\nwait 1\n{bad}\n", "t.txt"));
+        Assert.Contains("t.txt:3", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    sealed class Writer : Component
+    {
+        public override void OnStart() => Prefs.SetInt("written", 41);
+        public override void OnFrame()
+        {
+            if (Input.GetKeyDown(Garazh.Engine.Input.Key.Space)) Prefs.SetInt("written", Prefs.GetInt("written") + 1);
+        }
+    }
+
+    static void Register(GameSetup setup) => setup.Scenes.Add("Writes", s => s.Create("w").Add(new Writer()));
+
+    int RunScript(string script)
+    {
+        var file = Path.Combine(dir, "script.txt");
+        File.WriteAllText(file, script);
+        return GameLauncher.Run(["--headless", "--profile", Path.Combine(dir, "profile"), "--script", file], Register);
+    }
+
+    [Fact]
+    public void AHeadlessPlayScript_DrivesTheGame_AndPassesItsExpectations()
+    {
+        Assert.Equal(0, RunScript("frames 2\npress Space\nframes 2\nexpect-int written 42\nexpect-scene Writes\nquit\n"));
+    }
+
+    [Theory]
+    [InlineData("frames 2\nexpect-int written 7\nquit\n")]
+    [InlineData("expect-string written 41\n")]
+    [InlineData("expect-active nothing/here\n")]
+    public void AFailedExpectation_EndsTheRunWithExitCode3(string script)
+    {
+        Assert.Equal(PlayScriptRunner.FailureExitCode, RunScript(script));
+    }
+
+    [Fact]
+    public void BadCommandLinesAndUnknownScenes_ExitWith2()
+    {
+        Assert.Equal(2, GameLauncher.Run(["--headless", "--profile", dir, "--scene", "Nowhere"], Register));
+        Assert.Equal(2, GameLauncher.Run(["--headless", "--script", Path.Combine(dir, "missing.txt")], Register));
+        Assert.Equal(2, GameLauncher.Run(["--frames"], Register));
+    }
+}

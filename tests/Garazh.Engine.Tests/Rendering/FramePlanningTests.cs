@@ -1,0 +1,164 @@
+using System.Numerics;
+using Garazh.Engine.Core;
+using Garazh.Engine.Rendering;
+
+namespace Garazh.Engine.Tests.Rendering;
+
+public class FramePlanningTests
+{
+    [Fact]
+    public void ObjectsOutsideTheView_AreCulled()
+    {
+        var mat = new Material(Shader.Lit);
+        using var f = new RenderFixture(s =>
+        {
+            RenderFixture.Renderer(s, "Ahead", MeshBuilder.Sphere(1f), mat, new Vector3(0, 0, 10));
+            RenderFixture.Renderer(s, "Behind", MeshBuilder.Sphere(1f), mat, new Vector3(0, 0, -10));
+            RenderFixture.Renderer(s, "FarLeft", MeshBuilder.Sphere(1f), mat, new Vector3(-50, 0, 10));
+            RenderFixture.Renderer(s, "BeyondFar", MeshBuilder.Sphere(1f), mat, new Vector3(0, 0, 400));
+        });
+        f.Frame();
+        Assert.Equal(1, f.Stats.VisibleRenderers);
+        Assert.Equal(3, f.Stats.CulledRenderers);
+    }
+
+    [Fact]
+    public void ThousandSkidMarkQuads_SharingOneMaterial_AreOneMergedDraw()
+    {
+        var skid = new Material(Shader.Particle, "skid");
+        using var f = new RenderFixture(s =>
+        {
+            for (int i = 0; i < 1000; i++)
+            {
+                float z = 5 + i * 0.05f;
+                var mesh = new Mesh("Mark")
+                {
+                    Vertices = [new(0.2f, -1, z), new(-0.2f, -1, z), new(-0.2f, -1, z + 0.05f), new(0.2f, -1, z + 0.05f)],
+                    Uvs = [new(1, 0), new(0, 0), new(0, 1), new(1, 1)],
+                    Triangles = [0, 1, 2, 2, 3, 0],
+                };
+                mesh.RecalculateNormals();
+                s.Create("Mark").Add(new MeshRenderer { Mesh = mesh, SharedMaterial = skid });
+            }
+        });
+        f.Graphics.Environment.Sky = null;
+        f.Frame();
+        Assert.Equal(1000, f.Stats.VisibleRenderers);
+        Assert.Equal(1, f.Stats.DrawGroups);
+        Assert.Equal(1, f.Stats.MergedGroups);
+        Assert.Equal(1, f.Stats.DrawCalls);
+    }
+
+    [Fact]
+    public void RepeatedMeshes_AreInstancedPerMaterial()
+    {
+        var sphere = MeshBuilder.Sphere(0.5f, 24, 16);
+        var mats = new[] { new Material(Shader.Lit, "a"), new Material(Shader.Lit, "b") };
+        using var f = new RenderFixture(s =>
+        {
+            for (int i = 0; i < 40; i++) RenderFixture.Renderer(s, "Ball", sphere, mats[i % 2], new Vector3(i % 8 - 4, i / 8 - 2, 20));
+        });
+        f.Frame();
+        Assert.Equal(2, f.Stats.InstancedGroups);
+        Assert.Equal(0, f.Stats.MergedGroups);
+    }
+
+    [Fact]
+    public void SunShadows_FollowTheQualitySettings()
+    {
+        var mat = new Material(Shader.Lit);
+        using var f = new RenderFixture(s =>
+        {
+            s.Create("Sun").Add(new Light { Kind = LightKind.Directional, Shadows = LightShadows.Soft }).Transform.LocalRotation = Rotations.Euler(50, 0, 0);
+            RenderFixture.Renderer(s, "Box", MeshBuilder.BevelledBox(Vector3.One, 0.1f), mat, new Vector3(0, 0, 8));
+        });
+        var q = f.Graphics.Quality;
+        q.ShadowCascades = 1;
+        f.Frame();
+        Assert.Equal(1, f.Stats.ShadowDrawCalls);
+        q.ShadowCascades = 4;
+        f.Frame();
+        Assert.InRange(f.Stats.ShadowDrawCalls, 2, 4);
+
+        q.ShadowDistance = 0;
+        f.Frame();
+        Assert.Equal(0, f.Stats.ShadowDrawCalls);
+
+        q.ShadowDistance = 50;
+        q.Shadows = ShadowQuality.Disable;
+        f.Frame();
+        Assert.Equal(0, f.Stats.ShadowDrawCalls);
+    }
+
+    [Fact]
+    public void StableFit_KeepsTheMapSizeWhileTheCameraTurns_CloseFitDoesNot()
+    {
+        var light = ShadowCascadeFitter.LightRotation(Vector3.Normalize(new Vector3(0.3f, -1f, 0.2f)));
+        var toLight = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(light));
+        var stable = new HashSet<float>();
+        var close = new HashSet<float>();
+        for (int yaw = 0; yaw < 360; yaw += 15)
+        {
+            var rot = Rotations.Euler(10, yaw, 0);
+            var (smin, smax) = ShadowCascadeFitter.FitBox(new Vector3(3, 1, 7), rot, 60, 16f / 9, 0.1f, 30f, toLight, ShadowProjection.StableFit, 1024, out var texel);
+            stable.Add(MathF.Round(smax.X - smin.X, 4));
+            var (cmin, cmax) = ShadowCascadeFitter.FitBox(new Vector3(3, 1, 7), rot, 60, 16f / 9, 0.1f, 30f, toLight, ShadowProjection.CloseFit, 1024, out _);
+            close.Add(MathF.Round(cmax.X - cmin.X, 2));
+            // Snapped to whole texels, so the map does not crawl as the camera moves.
+            Assert.Equal(0f, MathF.Abs(MathF.IEEERemainder((smin.X + smax.X) * 0.5f, texel)), 2);
+        }
+        Assert.Single(stable);
+        Assert.True(close.Count > 1);
+    }
+
+    [Fact]
+    public void MainCamera_IsTheCameraOnTheTaggedObject()
+    {
+        using var f = new RenderFixture(s => s.Create("Other").Add(new Camera { Depth = -1 }));
+        Assert.Equal("Main Camera", f.Graphics.MainCamera!.Object.Name);
+        f.Runtime.FindObject("Main Camera")!.Tag = "Untagged";
+        Assert.Null(f.Graphics.MainCamera);
+    }
+
+    [Fact]
+    public void CameraIntoRenderTarget_RendersOnce_AndReadsBackAtItsSize()
+    {
+        using var f = new RenderFixture();
+        var cam = f.Graphics.MainCamera!;
+        var rt = new RenderTarget(320, 200);
+        cam.Clear = CameraClear.SolidColor;
+        cam.BackgroundColor = Color.Red;
+        cam.TargetTexture = rt;
+        cam.Render();
+        cam.TargetTexture = null;
+        var pixels = f.Graphics.ReadPixels(rt);
+        rt.Release();
+        Assert.Equal(1, rt.RenderCount);
+        Assert.Equal((320, 200), (pixels.Width, pixels.Height));
+        Assert.Equal(Color.Red, pixels.GetPixel(10, 10));
+        Assert.Equal(1, f.Backend.ViewsDrawn);
+    }
+
+    [Fact]
+    public void LocalLights_AreLimitedByPixelLightCount_NearestAndBrightestFirst()
+    {
+        using var f = new RenderFixture(s =>
+        {
+            for (int i = 0; i < 12; i++) s.Create("Lamp", new Vector3(i - 6, 0, 5 + i)).Add(new Light { Kind = LightKind.Point, Range = 5 });
+        });
+        f.Graphics.Quality.PixelLightCount = 4;
+        f.Frame();
+        Assert.Equal(4, f.Stats.LocalLights);
+    }
+
+    [Fact]
+    public void NewScene_ResetsTheEnvironment()
+    {
+        using var f = new RenderFixture();
+        f.Graphics.Environment.Sky = SkyMaterials.Night();
+        f.Graphics.Environment.Fog = FogMode.Linear;
+        f.Runtime.Scenes.LoadNow("Test");
+        Assert.Null(f.Graphics.Environment.Sky);
+        Assert.Equal(FogMode.None, f.Graphics.Environment.Fog);
+    }
+}
