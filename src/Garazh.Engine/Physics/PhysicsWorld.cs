@@ -73,6 +73,13 @@ public sealed partial class PhysicsWorld : IDisposable
         set => world.SubstepCount = Math.Clamp(value, 1, 16);
     }
 
+    /// <summary>Whether bodies that have been still for a second stop being simulated until something wakes them (on by default).</summary>
+    public bool AllowSleeping
+    {
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
+    }
+
     /// <summary>Number of Jitter2 bodies, static ones included (one per static collider).</summary>
     public int BodyCount => world.RigidBodies.Count - 1;
 

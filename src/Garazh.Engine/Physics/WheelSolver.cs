@@ -43,7 +43,7 @@ internal static class WheelSolver
             Suspend(w, p, q);
             if (!w.Grounded) continue;
             grounded++;
-            if (w.BrakeTorque * h >= MathF.Abs(w.AngularVelocity * Inertia(w) + w.MotorTorque * h)) held++;
+            if (w.BrakeTorque > 0f && w.BrakeTorque * h >= MathF.Abs(w.AngularVelocity * Inertia(w) + w.MotorTorque * h)) held++;
         }
         for (int i = 0; i < wheels.Count; i++)
             Drive(wheels[i], body, new Motion(p, q, v, omega), h, gravity, grounded, held);

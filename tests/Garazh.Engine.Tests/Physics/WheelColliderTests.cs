@@ -72,6 +72,7 @@ public class WheelColliderTests
         var (scene, rig) = Parked(mesh: true);
         using var owner = scene;
         rig.Brake(1000f);
+        scene.Physics.AllowSleeping = false;
         scene.Seconds(2f);
         var start = rig.Root.Transform.Position;
         float worst = 0f;
@@ -86,10 +87,11 @@ public class WheelColliderTests
     }
 
     [Theory]
-    [InlineData(6f, 1)]
-    [InlineData(6f, 4)]
-    [InlineData(12f, 4)]
-    public void BrakedOnASlope_Holds(float degrees, int substeps)
+    [InlineData(6f, 1, false)]
+    [InlineData(6f, 4, false)]
+    [InlineData(12f, 4, false)]
+    [InlineData(10f, 4, true)]
+    public void BrakedOnASlope_Holds(float degrees, int substeps, bool rearOnly)
     {
         using var scene = new PhysicsScene(substeps);
         var tilt = Garazh.Engine.Core.Rotations.Euler(-degrees, 0f, 0f);
@@ -100,11 +102,13 @@ public class WheelColliderTests
         var rig = new WheelRig(Vector3.Zero);
         rig.Root.Transform.SetLocalPositionAndRotation(Vector3.Transform(new Vector3(0f, WheelRig.RestMountHeight(rig.FrontLeft) + 0.02f, 0f), tilt), tilt);
         scene.Spawn(rig.Root);
-        rig.Brake(1500f);
-        scene.Seconds(3f);
+        foreach (var w in rearOnly ? rig.Rear : rig.Wheels) w.BrakeTorque = 1500f;
+        // Awake all along: a slow creep would otherwise end when the body falls asleep.
+        scene.Physics.AllowSleeping = false;
+        scene.Seconds(2f);
         var start = rig.Root.Transform.Position;
         scene.Seconds(5f);
-        Assert.True(Vector3.Distance(start, rig.Root.Transform.Position) < 0.001f);
+        Assert.True(Vector3.Distance(start, rig.Root.Transform.Position) < 0.001f, $"crept {Vector3.Distance(start, rig.Root.Transform.Position)} m");
     }
 
     [Fact]
