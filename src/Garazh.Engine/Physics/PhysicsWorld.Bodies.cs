@@ -66,8 +66,14 @@ public sealed partial class PhysicsWorld
         foreach (var c in rb.Object.FindAllInChildren<Collider>())
         {
             if (!c.IsActiveAndEnabled || c is CharacterMover || c.Object.FindInParents<RigidBody>() != rb) continue;
-            if (c is WheelCollider w) { AttachWheel(w); continue; }
-            if (c.Binding != null && c.Binding.IsStatic) RemoveJitterBody(c.Binding);
+            if (c is WheelCollider w)
+            {
+                if (w.Binding != null) DetachWheel(w);
+                AttachWheel(w);
+                continue;
+            }
+            // Static until now, or held by an outer body: this body is nearer.
+            if (c.Binding != null && c.Binding != body) Detach(c);
             if (c.Binding == null && c is not TriangleMeshCollider) Bind(c, body);
         }
         RebuildBody(body);
@@ -85,6 +91,15 @@ public sealed partial class PhysicsWorld
         rb.Handle = null;
         // Colliders and wheels wait for the body to come back; those that are enabled join it again then.
         RemoveJitterBody(body);
+    }
+
+    /// <summary>After a body component is destroyed, its enabled colliders and wheels join the next body up, or
+    /// turn static. (A disabled body keeps them waiting for it.)</summary>
+    internal void AdoptOrphans(SceneObject root)
+    {
+        if (disposed || root.Runtime == null) return;
+        foreach (var c in root.FindAllInChildren<Collider>())
+            if (c.IsActiveAndEnabled && c.Binding == null) Attach(c);
     }
 
     internal void UpdateMotion(RigidBody rb)

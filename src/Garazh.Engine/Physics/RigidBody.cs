@@ -9,7 +9,8 @@ namespace Garazh.Engine.Physics;
 /// teleports the body. A kinematic body follows its transform and pushes dynamic bodies without being pushed.
 /// </summary>
 /// <remarks>Angular quantities are in radians per second (the solver's own unit); forces in newtons.
-/// A disabled rigid body leaves the world with its colliders and wheels until it is enabled again.</remarks>
+/// A disabled rigid body leaves the world with its colliders and wheels until it is enabled again; once it is
+/// destroyed they join the next body up, or turn static.</remarks>
 public sealed class RigidBody : Component
 {
     float mass = 1f;
@@ -156,6 +157,8 @@ public sealed class RigidBody : Component
     public override void OnEnable() => Runtime.Physics.AddBody(this);
 
     public override void OnDisable() => Object.Runtime?.Physics.RemoveBody(this);
+
+    public override void OnDestroy() => Object.Runtime?.Physics.AdoptOrphans(Object);
 
     internal bool CenterOfMassSet => centerOfMassSet;
     internal Vector3 PendingVelocity => velocity;

@@ -112,6 +112,31 @@ public class ColliderTests
         Assert.False(crate.Find<BoxCollider>()!.IsInWorld);
         body.Enabled = true;
         Assert.True(crate.Find<BoxCollider>()!.IsInWorld);
+
+        scene.Runtime.DestroyComponentNow(body);
+        var box = crate.Find<BoxCollider>()!;
+        Assert.True(box.IsInWorld);
+        Assert.Null(box.AttachedBody);
+    }
+
+    [Fact]
+    public void NestedBodyAddedLater_TakesItsCollidersFromTheOuterBody()
+    {
+        using var scene = new PhysicsScene();
+        var car = new SceneObject("Car");
+        car.Transform.LocalPosition = new Vector3(0f, 5f, 0f);
+        var carBody = car.Add(new RigidBody { UseGravity = false });
+        car.Add(new BoxCollider { Size = new Vector3(2f, 1f, 4f) });
+        var door = car.AddChild("Door");
+        door.Transform.LocalPosition = new Vector3(1.2f, 0f, 0f);
+        var panel = door.Add(new BoxCollider { Size = new Vector3(0.1f, 1f, 1f) });
+        scene.Spawn(car);
+        Assert.Same(carBody, panel.AttachedBody);
+
+        var doorBody = door.Add(new RigidBody { UseGravity = false });
+        Assert.Same(doorBody, panel.AttachedBody);
+        scene.Runtime.DestroyComponentNow(doorBody);
+        Assert.Same(carBody, panel.AttachedBody);
     }
 
     [Fact]
