@@ -52,8 +52,9 @@ public sealed partial class VehicleController
         wanted = Math.Clamp(wanted, -grip, grip);
         float error = yaw - wanted;
         if (MathF.Abs(error) < 0.04f) return;
-        float strength = StabilityControl * (handbrakeMemory > 0f ? 0.15f : 1f);
-        body.AddTorque(up * (-error * strength * 3f * body.Mass));
+        // Held back while the handbrake is pulled and for half a second after, then back to full over 0.7 s.
+        float strength = StabilityControl * (IsHandbraking ? 0.2f : 1f - 0.8f * Math.Clamp((handbrakeMemory - 0.5f) / 0.7f, 0f, 1f));
+        body.AddTorque(up * (-error * strength * 5f * body.Mass));
     }
 
     float WheelbaseLength()

@@ -45,7 +45,7 @@ public sealed partial class VehicleController
         AppliedThrottle = throttle;
         AppliedBrake = brake;
         IsHandbraking = Controls.Handbrake;
-        handbrakeMemory = IsHandbraking ? 1f : MathF.Max(0f, handbrakeMemory - dt);
+        handbrakeMemory = IsHandbraking ? 1.2f : MathF.Max(0f, handbrakeMemory - dt);
 
         UpdateBoost(throttle, dt);
         float driveTorque = EngineStep(settings, throttle, dt);
@@ -118,6 +118,8 @@ public sealed partial class VehicleController
         }
         if (box.IsShifting || box.SinceShift < 0.5f) return;
         if (still && box.Gear > 1) { box.Shift(1); return; }
+        // A sliding car keeps its gear: dropping one mid-slide would spin the driven wheels up.
+        if (IsHandbraking || handbrakeMemory > 0f || MaxSkid > 0.6f) return;
         float rpm = RpmAtSpeed(vLong, box.Gear);
         bool grounded = DrivenGrounded();
         if (box.Gear < box.ForwardGears && rpm > box.ShiftUpShare * Engine.MaxRpm && grounded) box.Shift(box.Gear + 1);
@@ -186,11 +188,16 @@ public sealed partial class VehicleController
         }
         else
         {
-            clutchPedal = Approach(clutchPedal, Controls.Clutch ? 0f : 1f, dt * 6f);
+            // The pedal goes down at once and comes up over a sixth of a second.
+            clutchPedal = Controls.Clutch ? 0f : Approach(clutchPedal, 1f, dt * 6f);
             engagement = cut ? 0f : clutchPedal;
-            float target = free + (MathF.Max(coupled, engine.IdleRpm) - free) * engagement;
-            rpm = Approach(Rpm, target, engine.RevRate * dt * (0.5f + 3f * engagement));
+            // Engaged, the driver slips the clutch off the line as the automatic would; a clutch let in on high
+            // revs hands the flywheel's speed to the wheels as it falls.
+            float launch = engine.IdleRpm + throttle * (engine.LaunchRpm - engine.IdleRpm);
+            float target = free + (MathF.Max(coupled, launch) - free) * engagement;
+            rpm = Approach(Rpm, target, engine.RevRate * dt * (0.5f + 0.7f * engagement));
         }
+        float kick = settings.AutomaticClutch || engagement <= 0f ? 0f : MathF.Max(0f, Rpm - rpm) * MathF.Tau / 60f / dt * engine.FlywheelInertia;
         Rpm = Math.Clamp(rpm, engine.IdleRpm, engine.MaxRpm * 1.02f);
         ClutchEngagement = engagement;
         if (engagement <= 0f || ratio == 0f) return 0f;
@@ -202,7 +209,7 @@ public sealed partial class VehicleController
             torque *= 1f + TurboBoost * TurboPressure;
             if (IsNitroActive) torque *= 1f + NitroTorqueBoost;
             if (coupled >= engine.MaxRpm) torque = 0f;
-            torque *= SpeedLimit(gear);
+            torque = (torque + kick) * SpeedLimit(gear);
         }
         else torque = -engine.EngineBraking * MaxEngineTorque * Math.Clamp((Rpm - engine.IdleRpm) / (engine.MaxRpm - engine.IdleRpm), 0f, 1f);
         return torque * ratio * Gearbox.Efficiency * engagement;
@@ -251,7 +258,7 @@ public sealed partial class VehicleController
             {
                 var side = w.SidewaysFriction;
                 float target = IsHandbraking ? HandbrakeGrip : 1f;
-                side.Stiffness = Approach(side.Stiffness, target, dt * (IsHandbraking ? 4f : 1.5f));
+                side.Stiffness = Approach(side.Stiffness, target, dt * (IsHandbraking ? 4f : 3f));
                 w.SidewaysFriction = side;
             }
         }

@@ -48,7 +48,7 @@ public sealed partial class VehicleController : Component
     /// <summary>Brake torque on each rear wheel while the handbrake is pulled, N·m.</summary>
     public float HandbrakeTorque = 3000f;
     /// <summary>Share of the rear tyres' sideways grip left while the handbrake is pulled, so the tail steps out.</summary>
-    public float HandbrakeGrip = 0.45f;
+    public float HandbrakeGrip = 0.6f;
     /// <summary>Brake torque per wheel that holds a car standing without throttle, N·m.</summary>
     public float HoldTorque = 900f;
 

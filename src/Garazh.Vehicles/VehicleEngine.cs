@@ -15,6 +15,8 @@ public sealed class VehicleEngine
     public float LaunchRpm = 2600f;
     /// <summary>Torque that a closed throttle drags against the wheels at the red line, as a share of the peak.</summary>
     public float EngineBraking = 0.18f;
+    /// <summary>Flywheel and crank, kg·m²: what a clutch let in on high revs throws at the wheels.</summary>
+    public float FlywheelInertia = 0.12f;
     /// <summary>How fast a free (declutched) engine revs up, rpm per second at full throttle.</summary>
     public float RevRate = 9000f;
 
