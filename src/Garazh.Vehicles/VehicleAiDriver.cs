@@ -87,7 +87,8 @@ public sealed class VehicleAiDriver : Component
         float error = wanted - speed;
         c.Throttle = Math.Clamp(error * 0.35f + (wanted > 0.5f ? 0.15f : 0f), 0f, 1f);
         c.Brake = error < -0.8f ? Math.Clamp(-error * 0.25f, 0f, 1f) : 0f;
-        if (wanted < 0.3f && speed < 1f) { c.Throttle = 0f; c.Brake = 1f; }
+        // Stopped with nowhere to go: pedals off, and the car's own hold keeps it standing.
+        if (wanted < 0.3f && speed < 1f) c.Throttle = c.Brake = 0f;
         c.Handbrake = false;
         c.Nitro = UseNitro && error > 8f && MathF.Abs(c.Steer) < 0.1f;
     }
@@ -137,6 +138,8 @@ public sealed class VehicleAiDriver : Component
             float keep = FollowGap + FollowTime * speed;
             float theirs = MathF.Max(0f, Vector3.Dot(other.Body?.Velocity ?? Vector3.Zero, forward));
             float allowed = gap < 2f ? 0f : MathF.Max(0f, theirs + (gap - keep) * 0.5f);
+            // Queue behind a standing car instead of creeping up on it.
+            if (theirs < 0.5f && allowed < 1.5f) allowed = 0f;
             limit = MathF.Min(limit, allowed);
         }
         return limit;

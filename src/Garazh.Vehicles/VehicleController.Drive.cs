@@ -16,6 +16,7 @@ public sealed partial class VehicleController
     float clutchPedal = 1f;
     float cachedMaxSpeed = -1f, cachedMaxTorque = -1f, cachedRadius = -1f, cachedMass = -1f, cachedTop = -1f;
     float handbrakeMemory;
+    float stillOnBrake;
 
     public override void OnPhysicsStep()
     {
@@ -106,7 +107,9 @@ public sealed partial class VehicleController
         }
         Controls.ShiftUp = Controls.ShiftDown = false;
         bool still = MathF.Abs(vLong) < StandstillSpeed;
-        if (box.Gear >= 0 && still && brake > 0.1f && throttle < 0.05f) box.Shift(-1);
+        // Reverse comes after the brake has held the car still for a moment, so stopping does not back it up.
+        stillOnBrake = still && brake > 0.1f && throttle < 0.05f ? stillOnBrake + dt : 0f;
+        if (box.Gear >= 0 && stillOnBrake > 0.35f) box.Shift(-1);
         else if (box.Gear < 0 && still && throttle > 0.1f && brake < 0.05f) box.Shift(1);
         else if (box.Gear == 0) box.Shift(1);
 

@@ -90,7 +90,7 @@ public sealed partial class VehicleController
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            if (!l.IsLive) continue;
+            if (!l.IsActiveAndEnabled) continue;
             float level = l.Kind switch
             {
                 VehicleLightKind.HeadLight => HeadlightsOn ? 1f : 0f,

@@ -112,6 +112,12 @@ public sealed partial class VehicleController : Component
     /// <summary>The car's lamps, found under it when it is created.</summary>
     public IReadOnlyList<VehicleLight> Lights => lights;
 
+    /// <summary>Adds a lamp for the controller to drive (lamps under the car find it themselves).</summary>
+    public void AddLight(VehicleLight light)
+    {
+        if (!lights.Contains(light)) lights.Add(light);
+    }
+
     public override void OnCreate()
     {
         Body = Find<RigidBody>() ?? FindInParents<RigidBody>();

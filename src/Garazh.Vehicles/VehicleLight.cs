@@ -66,6 +66,8 @@ public sealed class VehicleLight : Component
             else if (glassMaterial != null && glassMaterial.HasProperty(TintId)) glassTint = glassMaterial.GetColor(TintId);
         }
         if (level < 0f) Level = 0f;
+        // A lamp fitted after its car was built joins the car's lamps here.
+        FindInParents<VehicleController>()?.AddLight(this);
     }
 
     void Refresh()

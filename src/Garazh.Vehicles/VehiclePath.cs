@@ -53,8 +53,15 @@ public sealed class VehiclePath
         int first = 0, count = SegmentCount;
         if (near >= 0f)
         {
-            first = SegmentAt(near, out _) - 2;
-            count = Math.Min(SegmentCount, 10);
+            // From two segments behind to eight ahead of the last known place.
+            int at = SegmentAt(near, out _);
+            first = at - 2;
+            count = Math.Min(SegmentCount, 11);
+            if (!Loop)
+            {
+                first = Math.Max(0, first);
+                count = Math.Min(SegmentCount - 1, at + 8) - first + 1;
+            }
         }
         float best = float.MaxValue, bestDistance = 0f;
         for (int k = 0; k < count; k++)
