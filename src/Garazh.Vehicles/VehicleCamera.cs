@@ -24,7 +24,7 @@ public sealed class VehicleCamera : Component
     public VehicleCameraSettings ThirdPerson = new();
     public VehicleCameraMode Mode;
     /// <summary>Eye point of the hood view in the car's space, and its field of view.</summary>
-    public Vector3 HoodOffset = new(0f, 1.15f, 0.6f);
+    public Vector3 HoodOffset = new(0f, 1.28f, 0.9f);
     public float HoodFieldOfView = 68f;
     /// <summary>Orbit view: metres from the car, degrees per unit of mouse movement.</summary>
     public float OrbitDistance = 7f, OrbitSensitivity = 4f;
@@ -73,7 +73,7 @@ public sealed class VehicleCamera : Component
         switch (Mode)
         {
             case VehicleCameraMode.Hood:
-                Transform.SetPositionAndRotation(ct.TransformPoint(HoodOffset), ct.Rotation * Rotations.Euler(3f, 0f, 0f));
+                Transform.SetPositionAndRotation(ct.TransformPoint(HoodOffset), ct.Rotation * Rotations.Euler(1f, 0f, 0f));
                 SetFov(HoodFieldOfView + 6f * SpeedShare(s));
                 return;
             case VehicleCameraMode.Orbit:

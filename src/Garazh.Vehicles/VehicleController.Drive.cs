@@ -215,6 +215,8 @@ public sealed partial class VehicleController
             torque = (torque + kick) * SpeedLimit(gear);
         }
         else torque = -engine.EngineBraking * MaxEngineTorque * Math.Clamp((Rpm - engine.IdleRpm) / (engine.MaxRpm - engine.IdleRpm), 0f, 1f);
+        // Reverse pulls at part throttle: a reversing car should not light up its tyres.
+        if (gear < 0 && torque > 0f) torque *= 0.6f;
         return torque * ratio * Gearbox.Efficiency * engagement;
     }
 

@@ -42,12 +42,12 @@ public sealed class VehicleHud : Component
         if (TurboBar != null) TurboBar.FillAmount = car.TurboPressure;
     }
 
-    /// <summary>A canvas with the display in the bottom-right corner, wired to a new <see cref="VehicleHud"/>.</summary>
+    /// <summary>A canvas with the display at the bottom centre (clear of the touch controls), wired to a new <see cref="VehicleHud"/>.</summary>
     public static SceneObject Build(string name = "Vehicle HUD", VehicleController? target = null)
     {
         var root = UiFactory.Canvas(name, sortOrder: 10);
         var hud = root.Add(new VehicleHud { Target = target });
-        var panel = UiFactory.Panel(root, "Panel", RectLayout.At(Anchors.BottomRight, new Vector2(-24f, -24f), new Vector2(330f, 178f)),
+        var panel = UiFactory.Panel(root, "Panel", RectLayout.At(Anchors.Bottom, new Vector2(0f, -16f), new Vector2(330f, 178f)),
             new Color(0.05f, 0.06f, 0.08f, 0.72f)).Object;
         hud.SpeedLabel = UiFactory.Label(panel, "Speed", RectLayout.At(Anchors.TopLeft, new Vector2(18f, 6f), new Vector2(190f, 84f)), "0", 72f, TextAlign.MiddleRight);
         UiFactory.Label(panel, "Unit", RectLayout.At(Anchors.TopLeft, new Vector2(214f, 44f), new Vector2(70f, 36f)), "km/h", 24f, TextAlign.MiddleLeft, new Color(0.75f, 0.78f, 0.82f));

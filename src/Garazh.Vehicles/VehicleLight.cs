@@ -73,11 +73,9 @@ public sealed class VehicleLight : Component
     void Refresh()
     {
         float l = MathF.Max(level, 0f);
-        if (Light != null)
-        {
-            Light.Intensity = fullIntensity * l;
-            Light.Enabled = l > 0f;
-        }
+        // The light stays enabled and goes dark at intensity 0: the renderer skips dark lights, and switching
+        // components on and off as brake lamps flicker would cost far more.
+        if (Light != null) Light.Intensity = fullIntensity * l;
         if (glassMaterial == null) return;
         var c = Light?.Color ?? Color.White;
         if (glassMaterial.HasProperty(EmissionId)) glassMaterial.SetColor(EmissionId, (new Color(c.R, c.G, c.B) * (l * GlowMultiplier)) with { A = 1f });

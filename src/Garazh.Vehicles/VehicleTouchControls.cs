@@ -20,6 +20,8 @@ public sealed class VehicleTouchControls : Component
     public SceneObject? Panel;
     /// <summary>Steering returns to centre at this many full locks per second once the wheel is let go.</summary>
     public float ReturnSpeed = 4f;
+    /// <summary>A key that switches between the touch and keyboard modes (none by default; the test track uses T).</summary>
+    public Key ToggleKey = Key.None;
 
     float steer;
     bool dragging;
@@ -27,6 +29,8 @@ public sealed class VehicleTouchControls : Component
     public override void OnFrame()
     {
         var package = VehiclePackage.Of(Runtime);
+        if (ToggleKey != Key.None && Input.GetKeyDown(ToggleKey))
+            package.SetInputMode(package.InputMode == VehicleInputMode.Touch ? VehicleInputMode.Keyboard : VehicleInputMode.Touch);
         bool touch = package.InputMode == VehicleInputMode.Touch;
         if (Panel != null && Panel.ActiveSelf != touch) Panel.SetActive(touch);
         if (!touch)

@@ -56,7 +56,9 @@ public static class TestTrackScene
         cam.Add(new VehicleCamera());
         cam.Add(new AudioListener());
         scene.Add(VehicleHud.Build());
-        scene.Add(VehicleTouchControls.Build());
+        var touch = VehicleTouchControls.Build();
+        touch.Find<VehicleTouchControls>()!.ToggleKey = Garazh.Engine.Input.Key.T;
+        scene.Add(touch);
     }
 
     static void Ground(SceneBuilder scene, VehiclePath path)
