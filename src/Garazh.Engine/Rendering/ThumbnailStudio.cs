@@ -68,7 +68,8 @@ internal sealed class ThumbnailStudio
             PlaceCamera(root, local, shot, (float)width / height);
 
             int ss = width * Supersample <= MaxTargetSize && height * Supersample <= MaxTargetSize ? Supersample : 1;
-            var target = new RenderTarget(width * ss, height * ss, 24, "thumbnail " + tree.Name);
+            var name = "thumbnail " + tree.Name;
+            var target = new RenderTarget(width * ss, height * ss, 24, name);
             camera.TargetTexture = target;
             camera.BackgroundColor = shot.Background;
             planner.BeginFrame();
@@ -78,7 +79,6 @@ internal sealed class ThumbnailStudio
             var pixels = backend.ReadTarget(target);
             target.Release();
             camera.TargetTexture = null;
-            var name = "thumbnail " + tree.Name;
             return pixels == null ? ThumbnailPictures.Placeholder(width, height, shot.Background, name) : ThumbnailPictures.Downsample(pixels, ss, name);
         }
         finally

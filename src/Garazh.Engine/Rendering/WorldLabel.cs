@@ -74,7 +74,7 @@ public sealed class WorldLabel : Component, ITextDisplay
     {
         get
         {
-            Prepare(laidAtlas ?? Object?.Runtime?.Graphics.Glyphs ?? GlyphAtlas.Approximate);
+            PrepareWithCurrentFont();
             return localBounds;
         }
     }
@@ -87,12 +87,15 @@ public sealed class WorldLabel : Component, ITextDisplay
     {
         get
         {
-            Prepare(laidAtlas ?? Object?.Runtime?.Graphics.Glyphs ?? GlyphAtlas.Approximate);
+            PrepareWithCurrentFont();
             return glyphs.Count;
         }
     }
 
     internal List<WorldGlyph> Glyphs => glyphs;
+
+    /// <summary>A live label uses its world's font; a detached one the font it was last drawn with (a thumbnail's).</summary>
+    void PrepareWithCurrentFont() => Prepare(Object?.Runtime?.Graphics.Glyphs ?? laidAtlas ?? GlyphAtlas.Approximate);
 
     /// <summary>Lays the text out again if it, its style or the font changed since the last time.</summary>
     internal void Prepare(GlyphAtlas atlas)
