@@ -69,6 +69,7 @@ public sealed class GarageFixture : IDisposable
         Label AddLabel(string name) => ui.AddChild(name).Add(new Label());
         var notHaveMoney = ui.AddChild("NotHaveMoney");
         var animator = notHaveMoney.Add(new Animator());
+        animator.AddState("Idle");
         animator.AddState(GarageManager.NotHaveMoneyState, new AnimationClip(GarageManager.NotHaveMoneyState).LocalScale("", [(0f, new(0.5f, 0.5f, 1f)), (0.4f, new(1f, 1f, 1f))]));
         notHaveMoney.SetActive(false);
         var buy = ui.AddChild("Buy");
@@ -96,7 +97,7 @@ public sealed class GarageFixture : IDisposable
         showHide.Transform.LocalScale = new(-1, 1, 1);
         var shortMenu = ui.AddChild("ShortMenu");
         shortMenu.Transform.LocalPosition = new(-16, 40, 0);
-        scene.Create("Garage").Add(new GarageManager
+        var garage = scene.Create("Garage").Add(new GarageManager
         {
             coinText = AddLabel("Coins"),
             coinTextalmas = AddLabel("Diamonds"),
@@ -127,7 +128,20 @@ public sealed class GarageFixture : IDisposable
             shortMenu = shortMenu,
             showHide = showHide,
         });
+        var picker = ui.AddChild("Picker");
+        picker.Add(new RectLayout { Size = new(300, 90) });
+        picker.Add(new ListCars { garage = garage, sample = PickerEntry });
     }
+
+    static readonly Template PickerEntry = new("entry", () =>
+    {
+        var o = new SceneObject();
+        o.Add(new RectLayout { Size = new(110, 90) });
+        o.Add(new Button());
+        o.AddChild("Picture").Add(new Image());
+        o.AddChild("Name").Add(new Label());
+        return o;
+    });
 
     public void Dispose() => session.Dispose();
 }

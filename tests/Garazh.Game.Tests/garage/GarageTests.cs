@@ -190,3 +190,21 @@ public class GarageTests
         Assert.True(f.Runtime.QuitRequested);
     }
 }
+
+public class CarPickerTests
+{
+    [Fact]
+    public void ThePicker_HasOnePictureButtonPerCar_AndIs116Point6UnitsPerPictureWide()
+    {
+        using var f = new GarageFixture(cars: 5);
+        f.Step();
+        var picker = f.Runtime.FindByPath("Canvas/Picker")!;
+        Assert.Equal(5 * 116.6f, picker.Find<Engine.UI.RectLayout>()!.Size.X, 3);
+        Assert.Equal(90f, picker.Find<Engine.UI.RectLayout>()!.Size.Y);
+        Assert.Equal(5, picker.Transform.ChildCount);
+        Assert.Equal("Car 3", f.Runtime.FindByPath("Canvas/Picker/Car 3/Name")!.Find<Engine.UI.Label>()!.Text);
+        Assert.NotNull(f.Runtime.FindByPath("Canvas/Picker/Car 3/Picture")!.Find<Engine.UI.Image>()!.Sprite);
+        f.Runtime.FindByPath("Canvas/Picker/Car 3")!.Find<Engine.UI.Button>()!.Press();
+        Assert.Equal(3, f.Garage.prevCar);
+    }
+}
