@@ -1,3 +1,4 @@
+using System.Numerics;
 using Garazh.Engine.Core;
 
 namespace Garazh.Content.Cars;
@@ -21,4 +22,8 @@ internal sealed class CarAnchors
     public Transform? RearWindowText { get; set; }
     public Transform? SteeringWheel { get; set; }
     public Transform? DriverSeat { get; set; }
+    /// <summary>Head lamp faces (centre, surface normal, outline), for covers and lids.</summary>
+    public List<(Vector3 P, Vector3 N, bool Right, Vector2[] Outline)> HeadLampFaces { get; } = new();
+    /// <summary>Centre height and half width of the grille opening.</summary>
+    public (float Y, float HalfWidth, float Height) Grille { get; set; }
 }

@@ -9,10 +9,11 @@ internal static class CarParts
     {
         var parents = new Dictionary<CarPartCategory, Transform>();
         var holder = b.Root.AddChild("Parts");
+        var kit = new PartKit(b, a);
         foreach (var c in Enum.GetValues<CarPartCategory>())
         {
             var parent = holder.AddChild(c.ToString());
-            foreach (var option in PartOptions.For(c, b, a))
+            foreach (var option in PartOptions.For(c, kit))
             {
                 option.Transform.SetParent(parent.Transform, worldPositionStays: false);
                 option.SetActive(false);

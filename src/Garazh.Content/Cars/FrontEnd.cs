@@ -24,11 +24,13 @@ internal static class FrontEnd
             var (p, n) = Toward(s.OnEnd(sx * lampX, y, front: true), 0.45f);
             Lamps.Cluster(b, outline, p, n, !right, b.M.Chrome);
             Projectors(b, d.HeadLamps, p, n, sx);
+            a.HeadLampFaces.Add((p, n, right, outline));
             if (d.HeadLamps == LampShape.TwinRound)
             {
                 var (p2, n2) = Toward(s.OnEnd(sx * (lampX - 0.17f), y, front: true), 0.6f);
                 Lamps.Cluster(b, outline, p2, n2, !right, b.M.Chrome);
                 Lamps.Disc(b, p2, n2, 0.04f, 0.018f, b.M.HeadLamp);
+                a.HeadLampFaces.Add((p2, n2, right, outline));
                 inner = lampX - 0.17f - size.X / 2;
             }
             a.HeadLamps.Add(b.Anchor(right ? "HeadLamp R" : "HeadLamp L", p + n * 0.03f, CarBuild.Facing(Vector3.Normalize(new Vector3(0, -0.05f, 1f)))));
@@ -38,6 +40,7 @@ internal static class FrontEnd
             a.Indicators.Add(b.Anchor(right ? "Indicator FR" : "Indicator FL", ip + inn * 0.02f, CarBuild.Facing(inn)));
         }
         (float gy0, float gy1) = Grille(b, inner - 0.045f, y, size.Y);
+        a.Grille = ((gy0 + gy1) / 2, inner - 0.045f, gy1 - gy0);
         float bottom = d.Bottom[d.FrontZ];
         float intakeTop = bottom + 0.16f;
         float iw = MathF.Max(0.5f, inner * 1.9f);

@@ -6,10 +6,15 @@ using Garazh.Engine.Scenes;
 
 namespace Garazh.Content.Scenes;
 
-/// <summary>Every car of the roster in a row on a lit yard under the day sky.</summary>
+/// <summary>
+/// Every car of the roster in a row on a lit yard under the day sky, some with parts, other rims,
+/// other paint or a skin. The camera rig frames one car at a time for a close look (see
+/// <see cref="GalleryCamera"/>).
+/// </summary>
 public static class CarGalleryScene
 {
     public const string Name = "CarGallery";
+    const float Spacing = 3.4f;
 
     public static void Build(SceneBuilder scene)
     {
@@ -21,22 +26,69 @@ public static class CarGalleryScene
         var yard = new Material(Shader.Lit, "yard") { MainTexture = ShowcaseTextures.Yard(), MainTextureScale = new Vector2(40, 40) };
         yard.SetFloat("_Glossiness", 0.2f);
         scene.Create("Ground").Add(new MeshRenderer { Mesh = MeshBuilder.Plane(240, 240), SharedMaterial = yard, CastShadows = false });
+
         var designs = CarDesigns.All;
         var cars = new List<Transform>();
         for (int i = 0; i < designs.Count; i++)
         {
-            var car = CarModels.Build(designs[i]).Root;
-            car.Transform.LocalPosition = new Vector3((i - (designs.Count - 1) / 2f) * 3.2f, 0, 0);
-            scene.Add(car);
-            cars.Add(car.Transform);
+            var model = CarModels.Build(designs[i]);
+            Dress(model, i);
+            model.Root.Transform.LocalPosition = new Vector3((i - (designs.Count - 1) / 2f) * Spacing, 0, 0);
+            scene.Add(model.Root);
+            cars.Add(model.Root.Transform);
         }
         var cam = scene.Create("Main Camera");
         cam.Tag = Camera.MainCameraTag;
-        cam.Transform.LocalPosition = new Vector3(4.5f, 1.8f, 5.5f);
-        cam.Transform.LookAt(new Vector3(0, 0.7f, 0));
+        var overview = new Vector3(9f, 3.2f, 13f);
+        cam.Transform.LocalPosition = overview;
         cam.Add(new Camera { FieldOfView = 50f, Near = 0.1f, Far = 500f });
         var rig = cam.Add(new GalleryCamera());
         rig.Cars.AddRange(cars);
-        rig.SetOverview(cam.Transform.LocalPosition, new Vector3(0, 0.7f, 0));
+        rig.SetOverview(overview, new Vector3(-1.5f, 0.6f, 0));
+    }
+
+    /// <summary>Shows off the shop on some of the cars: parts, rims, paint, accent colours, a skin, neon.</summary>
+    static void Dress(CarModel m, int index)
+    {
+        var white = new Color(0.95f, 0.95f, 0.95f);
+        switch (m.Design.Kind)
+        {
+            case CarKind.Sedan:
+                Show(m, CarPartCategory.Spoilers, 0); Rim(m, 2); Show(m, CarPartCategory.Shishes, 0);
+                break;
+            case CarKind.Pickup:
+                Show(m, CarPartCategory.HLights, 0); Show(m, CarPartCategory.Boksels, 4); Show(m, CarPartCategory.RoofScoops, 4); Rim(m, 7);
+                break;
+            case CarKind.Coupe:
+                Show(m, CarPartCategory.Spoilers, 2); Show(m, CarPartCategory.Exhausts, 3); Show(m, CarPartCategory.Bands, 2); Rim(m, 6);
+                m.Garage.Color = white;
+                break;
+            case CarKind.Suv:
+                m.Body.Color = new Color(0.92f, 0.92f, 0.93f);
+                Show(m, CarPartCategory.PoliceLights, 0); Show(m, CarPartCategory.Boksels, 3); Show(m, CarPartCategory.Antennas, 1); Rim(m, 1);
+                break;
+            case CarKind.Muscle:
+                Show(m, CarPartCategory.Spoilers, 1); Show(m, CarPartCategory.Bands, 0); Show(m, CarPartCategory.Exhausts, 6);
+                Show(m, CarPartCategory.Shishes, 1); Show(m, CarPartCategory.RoofScoops, 0); Rim(m, 4);
+                m.Garage.Color = white;
+                break;
+            case CarKind.Sports:
+                Show(m, CarPartCategory.Spoilers, 3); Show(m, CarPartCategory.HeadLights, 4); Rim(m, 8);
+                m.Neon.SetColor("_MainColor", new Color(0.1f, 0.9f, 1f));
+                m.Ring.Color = new Color(0.15f, 0.15f, 0.16f);
+                break;
+            case CarKind.Van:
+                Show(m, CarPartCategory.Cheshmaks, 1); Show(m, CarPartCategory.Antennas, 5);
+                break;
+        }
+        _ = index;
+    }
+
+    static void Show(CarModel m, CarPartCategory c, int option) => m.PartParent(c).GetChild(option).Object.SetActive(true);
+
+    static void Rim(CarModel m, int rim)
+    {
+        foreach (var w in m.Wheels)
+            for (int i = 0; i < w.ChildCount; i++) w.GetChild(i).Object.SetActive(i == rim);
     }
 }
