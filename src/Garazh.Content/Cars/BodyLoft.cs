@@ -155,8 +155,10 @@ internal sealed class BodyLoft
     /// </summary>
     void Lining()
     {
-        var idx = Enumerable.Range(0, stations.Length).Where(i => stations[i].Z >= d.Cabin.From - 1e-4f && stations[i].Z <= d.Cabin.To + 1e-4f).ToArray();
-        if (idx.Length < 2) return;
+        var inside = Enumerable.Range(0, stations.Length).Where(i => stations[i].Z >= d.Cabin.From - 1e-4f && stations[i].Z <= d.Cabin.To + 1e-4f).ToArray();
+        if (inside.Length < 2) return;
+        // Every other station is plenty for a surface seen through tinted glass.
+        var idx = inside.Where((i, n) => n % 2 == 0 || n == inside.Length - 1).ToArray();
         var trim = d.InteriorColor;
         var carpet = (d.InteriorColor * 0.6f) with { A = 1f };
         int start = kit.Count;

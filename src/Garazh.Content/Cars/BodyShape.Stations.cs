@@ -29,7 +29,7 @@ internal sealed partial class BodyShape
             float z0 = axle - ArchRadius, z1 = axle + ArchRadius;
             Feature(new Station(z0, false, InBed(z0)));
             Feature(new Station(z0, true, InBed(z0), StationJoin.ArchWall));
-            for (int a = 165; a >= 15; a -= 15)
+            for (int a = 158; a >= 22; a -= 22)
             {
                 float z = axle + ArchRadius * MathF.Cos(a * MathF.PI / 180f);
                 Feature(new Station(z, true, InBed(z)));
@@ -77,6 +77,6 @@ internal sealed partial class BodyShape
     float Spacing(float z)
     {
         float toEnd = MathF.Min(D.FrontZ - z, z - D.RearZ);
-        return toEnd < 0.3f ? 0.045f : toEnd < 0.7f ? 0.08f : 0.12f;
+        return toEnd < 0.3f ? 0.06f : toEnd < 0.7f ? 0.1f : 0.16f;
     }
 }

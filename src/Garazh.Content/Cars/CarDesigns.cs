@@ -126,7 +126,7 @@ public static class CarDesigns
     {
         Id = "sports", Name = "Simorgh", Maker = "Shahab", Kind = CarKind.Sports, Price = 300000, Emblem = EmblemShape.Wings,
         Wheelbase = 2.62f, FrontOverhang = 1.0f, RearOverhang = 0.83f, WheelRadius = 0.34f, TyreWidth = 0.275f, Mass = 1350f, ComHeight = 0.42f,
-        HalfWidth = new(K(-2.14f, 0.84f), K(-2.0f, 0.97f), K(-1.31f, 1.0f), K(-0.5f, 0.94f), K(0.4f, 0.93f), K(1.31f, 0.97f), K(1.9f, 0.93f), K(2.2f, 0.82f), K(2.31f, 0.62f)),
+        HalfWidth = new(K(-2.14f, 0.84f), K(-2.0f, 0.97f), K(-1.31f, 1.0f), K(-0.5f, 0.94f), K(0.4f, 0.93f), K(1.31f, 0.97f), K(1.75f, 0.965f), K(2.02f, 0.92f), K(2.2f, 0.82f), K(2.31f, 0.64f)),
         Bottom = new(K(-2.14f, 0.32f), K(-1.9f, 0.18f), K(0f, 0.11f), K(1.8f, 0.12f), K(2.31f, 0.16f)),
         Belt = new(K(-2.14f, 0.86f), K(-1.9f, 0.92f), K(-1.3f, 0.93f), K(-0.6f, 0.86f), K(0.3f, 0.78f), K(1.0f, 0.7f), K(1.7f, 0.62f), K(2.1f, 0.54f), K(2.31f, 0.42f)),
         Top = new(K(-2.14f, 0.87f), K(-1.95f, 0.95f), S(-1.5f, 0.965f), K(-0.9f, 1.1f), K(-0.5f, 1.155f), K(-0.15f, 1.16f), S(0.05f, 1.14f), S(1.05f, 0.72f), K(1.6f, 0.64f), K(2.05f, 0.56f), K(2.31f, 0.44f)),
@@ -134,7 +134,7 @@ public static class CarDesigns
         SideWindows = [new(-0.75f, 1.03f)],
         Cabin = new(-0.85f, 0.92f), SeatRows = 1, Doors = 2,
         Paint = new(1f, 0.36f, 0.02f), InteriorColor = new(0.08f, 0.08f, 0.09f),
-        HeadLamps = LampShape.Slim, TailLamps = LampShape.Slim, Grille = GrilleStyle.Mesh, HeadLampY = 0.5f, TailLampY = 0.78f,
+        HeadLamps = LampShape.Slim, TailLamps = LampShape.Slim, Grille = GrilleStyle.Mesh, HeadLampY = 0.335f, TailLampY = 0.78f,
         LogoColor = new(0.95f, 0.85f, 0.3f), LogoBack = new(0.05f, 0.05f, 0.06f),
     };
 

@@ -24,7 +24,7 @@ internal static class RimBuilder
                 {
                     float a = i * MathF.Tau / rim.Spokes;
                     var p = new Vector3(front - 0.032f, MathF.Cos(a) * rr * 0.62f, MathF.Sin(a) * rr * 0.62f);
-                    Shapes.Box(k, p, new Vector3(0.006f, 0.03f, 0.05f), m.Black, null, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -a));
+                    k.Add(MeshBuilder.Quad(0.05f, 0.03f), Shapes.At(p, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -a) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2)), m.Black);
                 }
                 Shapes.Lathe(k, new Vector3(front - 0.04f, 0, 0), Vector3.UnitX, [new(0.1f, 0), new(0.095f, 0.012f), new(0.07f, 0.03f), new(0f, 0.036f)], m.Chrome, null, 16);
                 return k.ToMesh(rim.Name, out materials);
@@ -75,7 +75,7 @@ internal static class RimBuilder
             new(rr - 0.025f, -h + 0.03f), new(rr - 0.005f, -h + 0.03f), new(rr - 0.005f, h - 0.035f), new(rr + 0.012f, h - 0.03f),
             new(rr + 0.012f, h - 0.012f), new(rr - 0.012f, h - 0.006f), new(rr - 0.03f, h - 0.03f), new(rr - 0.025f, -h + 0.03f),
         ];
-        Shapes.Lathe(k, Vector3.Zero, Vector3.UnitX, section, lip, null, 20, smooth: false);
+        Shapes.Lathe(k, Vector3.Zero, Vector3.UnitX, section, lip, null, 18, smooth: false);
     }
 
     static void Dish(MeshKit k, float rr, float front, Material mat)
@@ -85,7 +85,7 @@ internal static class RimBuilder
             new(0.04f, front - 0.05f), new(rr - 0.02f, front - 0.045f), new(rr - 0.02f, front - 0.03f),
             new(rr * 0.75f, front - 0.028f), new(rr * 0.5f, front - 0.038f), new(0.04f, front - 0.036f), new(0.04f, front - 0.05f),
         ];
-        Shapes.Lathe(k, Vector3.Zero, Vector3.UnitX, section, mat, null, 20, smooth: false);
+        Shapes.Lathe(k, Vector3.Zero, Vector3.UnitX, section, mat, null, 16, smooth: false);
     }
 
     /// <summary>
@@ -111,7 +111,7 @@ internal static class RimBuilder
         {
             float a = i * MathF.Tau / 5;
             var p = new Vector3(front - 0.02f, MathF.Cos(a) * 0.05f, MathF.Sin(a) * 0.05f);
-            Shapes.Tube(k, p - new Vector3(0.01f, 0, 0), p + new Vector3(0.012f, 0, 0), 0.01f, m.Chrome, null, 6);
+            Shapes.Box(k, p, new Vector3(0.022f, 0.018f, 0.018f), m.Chrome);
         }
         Shapes.Lathe(k, new Vector3(front - 0.02f, 0, 0), Vector3.UnitX, [new(0.028f, 0f), new(0.026f, 0.01f), new(0f, 0.016f)], m.Black, null, 10);
     }

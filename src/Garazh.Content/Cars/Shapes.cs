@@ -37,8 +37,36 @@ internal static class Shapes
     }
 
     /// <summary>A profile (radius, height) turned about the axis from <paramref name="origin"/> along <paramref name="axis"/>.</summary>
-    public static void Lathe(MeshKit k, Vector3 origin, Vector3 axis, IReadOnlyList<Vector2> profile, Material m, Color? tint = null, int segments = 16, bool smooth = true) =>
-        k.Add(MeshBuilder.Lathe(profile, segments, smooth), At(origin, YTo(axis)), m, tint);
+    public static void Lathe(MeshKit k, Vector3 origin, Vector3 axis, IReadOnlyList<Vector2> profile, Material m, Color? tint = null, int segments = 16, bool smooth = true)
+    {
+        if (!smooth) { k.Add(MeshBuilder.Lathe(profile, segments, false), At(origin, YTo(axis)), m, tint); return; }
+        Revolve(k, At(origin, YTo(axis)), profile, m, tint ?? Color.White, segments);
+    }
+
+    /// <summary>A smooth lathe that shares its vertices between neighbouring bands (half the vertices of a hard-edged one).</summary>
+    static void Revolve(MeshKit k, Matrix4x4 mtx, IReadOnlyList<Vector2> profile, Material m, Color c, int segments)
+    {
+        int first = k.Count, n = profile.Count;
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = i * MathF.Tau / segments, sin = MathF.Sin(a), cos = MathF.Cos(a);
+            for (int j = 0; j < n; j++)
+                k.Vertex(Vector3.Transform(new Vector3(profile[j].X * sin, profile[j].Y, profile[j].X * cos), mtx), Vector3.UnitY, new Vector2((float)i / segments, (float)j / (n - 1)), c);
+        }
+        for (int i = 0; i < segments; i++)
+            for (int j = 0; j + 1 < n; j++)
+            {
+                int a = first + i * n + j, b = a + 1, cc = a + n + 1, d = a + n;
+                var mid = Vector3.Transform(new Vector3(0, (profile[j].Y + profile[j + 1].Y) * 0.5f, 0), mtx);
+                var outward = (k.Position(a) + k.Position(cc)) * 0.5f - mid;
+                var pn = new Vector2(profile[j + 1].Y - profile[j].Y, -(profile[j + 1].X - profile[j].X));
+                var ax = Vector3.TransformNormal(Vector3.UnitY, mtx);
+                if (MathF.Abs(pn.X) < 1e-5f) outward = ax * pn.Y;
+                else outward = Vector3.Normalize(outward) * pn.X + ax * pn.Y;
+                k.QuadFacing(a, b, cc, d, outward, m);
+            }
+        k.SmoothNormals(first);
+    }
 
     public static void Sphere(MeshKit k, Vector3 centre, float radius, Material m, Color? tint = null, int segments = 12, int rings = 8, Vector3? scale = null) =>
         k.Add(MeshBuilder.Sphere(radius, segments, rings), At(centre, null, scale), m, tint);

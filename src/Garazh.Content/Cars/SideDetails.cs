@@ -43,14 +43,17 @@ internal static class SideDetails
         float low = s.ArchHeight(z, s.OverWheel(z)) + 0.06f;
         float high = b.D.Belt[z] - 0.01f;
         if (high - low < 0.1f) return;
-        var path = new List<Vector3>();
-        for (int i = 0; i <= 8; i++)
+        var k = b.Static;
+        int prev = -1;
+        for (int i = 0; i <= 6; i++)
         {
-            float y = low + (high - low) * i / 8f;
+            float y = low + (high - low) * i / 6f;
             var (p, n) = s.OnSide(z, y, sx);
-            path.Add(p + n * 0.0015f);
+            int a = k.Vertex(p + n * 0.003f + Vector3.UnitZ * 0.0025f, n, Vector2.Zero);
+            k.Vertex(p + n * 0.003f - Vector3.UnitZ * 0.0025f, n, Vector2.Zero);
+            if (prev >= 0) k.QuadFacing(prev, prev + 1, a + 1, a, n, b.M.Black);
+            prev = a;
         }
-        Shapes.Sweep(b.Static, path, Shapes.RoundRect(0.005f, 0.004f, 0.001f, 1), Vector3.UnitX * sx, b.M.Black);
     }
 
     static void Handle(CarBuild b, float z, float sx)
@@ -83,15 +86,15 @@ internal static class SideDetails
     {
         var d = b.D;
         var s = b.Shape;
-        float z = d.Windscreen.To - 0.14f;
+        float z = d.Windscreen.To - 0.2f;
         float y = d.Belt[z] + 0.09f;
-        float x = s.SideAt(z, d.Belt[z] - 0.05f);
+        float x = s.SideAt(z, d.Belt[z] + 0.02f) - 0.02f;
         var root = new Vector3(sx * (x - 0.03f), y - 0.03f, z);
         var head = new Vector3(sx * (x + 0.13f), y + 0.03f, z - 0.02f);
         var k = b.Static;
         Shapes.Rounded(k, (root + head) * 0.5f - new Vector3(0, 0.01f, 0), new Vector3(0.16f, 0.035f, 0.06f), 0.012f, b.M.Black, null, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sx * 0.35f), 1);
         Shapes.Rounded(k, head, new Vector3(0.2f, 0.12f, 0.09f), 0.035f, b.M.Body, null, null, 2);
-        Shapes.Rounded(k, head + new Vector3(0, 0, 0.012f), new Vector3(0.205f, 0.125f, 0.075f), 0.035f, b.M.Garage, null, null, 2);
+        Shapes.Rounded(k, head + new Vector3(0, 0, 0.012f), new Vector3(0.205f, 0.125f, 0.075f), 0.035f, b.M.Garage, null, null, 1);
         k.Add(MeshBuilder.Quad(0.17f, 0.09f), Shapes.At(head - new Vector3(0, 0, 0.046f), Quaternion.Identity), b.M.Chrome);
     }
 
@@ -102,7 +105,7 @@ internal static class SideDetails
         float y0 = d.Belt[bed.To] + 0.08f, y1 = d.Top[bed.To + 0.08f] - 0.12f;
         float w = (b.Shape.SideAt(bed.To + 0.05f, (y0 + y1) / 2) - 0.2f) * 2f;
         var c = new Vector3(0, (y0 + y1) / 2, z);
-        Shapes.Slab(b.Static, Shapes.RoundRect(w + 0.05f, y1 - y0 + 0.05f, 0.04f, 2), 0.006f, CarBuild.OnSurface(c, -Vector3.UnitZ), b.M.Black);
-        Shapes.Slab(b.Static, Shapes.RoundRect(w, y1 - y0, 0.035f, 2), 0.006f, CarBuild.OnSurface(c, -Vector3.UnitZ, false, 0.002f), b.M.Glass);
+        Shapes.Slab(b.Static, Shapes.RoundRect(w + 0.05f, y1 - y0 + 0.05f, 0.04f, 2), 0.006f, CarBuild.OnSurface(c, -Vector3.UnitZ), b.M.Underbody);
+        Shapes.Slab(b.Static, Shapes.RoundRect(w, y1 - y0, 0.035f, 2), 0.006f, CarBuild.OnSurface(c, -Vector3.UnitZ, false, 0.002f), b.M.Black);
     }
 }

@@ -15,10 +15,9 @@ internal static class TyreBuilder
             new(rr, -h + 0.02f), new(r - 0.04f, -h), new(r - 0.01f, -h + 0.015f), new(r, -h + 0.05f),
             new(r, h - 0.05f), new(r - 0.01f, h - 0.015f), new(r - 0.04f, h), new(rr, h - 0.02f),
         ];
-        Shapes.Lathe(k, Vector3.Zero, Vector3.UnitX, profile, m.Rubber, null, 22, smooth: true);
+        Shapes.Lathe(k, Vector3.Zero, Vector3.UnitX, profile, m.Rubber, null, 24, smooth: true);
         float disc = MathF.Min(rimRadius - 0.04f, 0.17f + radius * 0.2f);
-        Shapes.Lathe(k, new Vector3(-h + 0.05f, 0, 0), Vector3.UnitX, [new(0.05f, 0), new(disc, 0), new(disc, 0.028f), new(0.05f, 0.028f)], m.Trim, new Color(0.45f, 0.45f, 0.47f), 18, smooth: false);
-        Shapes.Lathe(k, new Vector3(-h + 0.04f, 0, 0), Vector3.UnitX, [new(0f, 0), new(0.09f, 0), new(0.09f, 0.08f), new(0f, 0.08f)], m.Trim, new Color(0.12f, 0.12f, 0.13f), 10, smooth: false);
+        Shapes.Lathe(k, new Vector3(-h + 0.05f, 0, 0), Vector3.UnitX, [new(0.0f, 0), new(disc, 0), new(disc, 0.028f), new(0.05f, 0.028f)], m.Trim, new Color(0.45f, 0.45f, 0.47f), 16, smooth: false);
         return k.ToMesh("tyre", out materials);
     }
 }

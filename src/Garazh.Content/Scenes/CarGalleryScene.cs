@@ -29,26 +29,30 @@ public static class CarGalleryScene
 
         var designs = CarDesigns.All;
         var cars = new List<Transform>();
+        var looks = new List<(CarDesign, Material)>();
         for (int i = 0; i < designs.Count; i++)
         {
             var model = CarModels.Build(designs[i]);
-            Dress(model, i);
-            model.Root.Transform.LocalPosition = new Vector3((i - (designs.Count - 1) / 2f) * Spacing, 0, 0);
+            Dress(model);
+            model.Root.Transform.LocalPosition = new Vector3(((designs.Count - 1) / 2f - i) * Spacing, 0, 0);
             scene.Add(model.Root);
             cars.Add(model.Root.Transform);
+            LogoBoard(scene, model, model.Root.Transform.LocalPosition + new Vector3(0, 0, model.Design.FrontZ + 1.4f));
+            looks.Add((model.Design, model.Body));
         }
         var cam = scene.Create("Main Camera");
         cam.Tag = Camera.MainCameraTag;
-        var overview = new Vector3(9f, 3.2f, 13f);
+        var overview = new Vector3(0f, 4.5f, 17f);
         cam.Transform.LocalPosition = overview;
         cam.Add(new Camera { FieldOfView = 50f, Near = 0.1f, Far = 500f });
         var rig = cam.Add(new GalleryCamera());
         rig.Cars.AddRange(cars);
-        rig.SetOverview(overview, new Vector3(-1.5f, 0.6f, 0));
+        rig.Looks.AddRange(looks);
+        rig.SetOverview(overview, new Vector3(0f, 0.4f, 0));
     }
 
     /// <summary>Shows off the shop on some of the cars: parts, rims, paint, accent colours, a skin, neon.</summary>
-    static void Dress(CarModel m, int index)
+    static void Dress(CarModel m)
     {
         var white = new Color(0.95f, 0.95f, 0.95f);
         switch (m.Design.Kind)
@@ -79,9 +83,26 @@ public static class CarGalleryScene
                 break;
             case CarKind.Van:
                 Show(m, CarPartCategory.Cheshmaks, 1); Show(m, CarPartCategory.Antennas, 5);
+                m.Body.Color = new Color(0.95f, 0.95f, 0.95f);
+                m.Body.MainTexture = CarSkins.Make(m.Design, 2);
+                break;
+            case CarKind.Hatchback:
+                m.Body.Color = new Color(0.97f, 0.97f, 0.97f);
+                m.Body.MainTexture = CarSkins.Make(m.Design, 1);
                 break;
         }
-        _ = index;
+    }
+
+    /// <summary>A small sign with the maker's logo in front of a car.</summary>
+    static void LogoBoard(SceneBuilder scene, CarModel model, Vector3 at)
+    {
+        var sign = scene.Create(model.Design.Maker + " sign", at);
+        var post = new Material(Shader.Lit, "sign post") { Color = new Color(0.2f, 0.2f, 0.22f) };
+        var face = new Material(Shader.Glass, "logo") { Color = Color.White, MainTexture = CarLogos.Logo(model.Design) };
+        sign.Add(new MeshRenderer { Mesh = MeshBuilder.Box(0.05f, 0.5f, 0.05f), SharedMaterial = post });
+        var board = sign.AddChild("Logo");
+        board.Transform.SetLocalPositionAndRotation(new Vector3(0, 0.55f, 0.03f), Rotations.Euler(0, 180, 0));
+        board.Add(new MeshRenderer { Mesh = MeshBuilder.Quad(0.5f, 0.5f), SharedMaterial = face, CastShadows = false });
     }
 
     static void Show(CarModel m, CarPartCategory c, int option) => m.PartParent(c).GetChild(option).Object.SetActive(true);

@@ -25,7 +25,7 @@ internal static class Spoilers
         });
         yield return PartKit.Option("Swan neck", k =>
         {
-            float h = p.SpoilerOnRoof ? 0.16f : 0.3f;
+            float h = p.SpoilerOnRoof ? 0.14f : 0.22f;
             var wingAt = at + new Vector3(0, h, 0.02f);
             Wing(k, m, wingAt, w + 0.06f, 0.28f, 10f);
             foreach (float sx in new[] { -0.28f, 0.28f })
