@@ -26,7 +26,7 @@ public static class CarDesigns
 
     public static readonly CarDesign Sedan = new()
     {
-        Id = "sedan", Name = "Sahar", Maker = "Sepand", Kind = CarKind.Sedan, Price = 12000, Emblem = EmblemShape.Shield,
+        Id = "sedan", Name = "Sahar", Maker = "Sepand", Kind = CarKind.Sedan, Price = 8000, Emblem = EmblemShape.Shield,
         Wheelbase = 2.75f, FrontOverhang = 0.95f, RearOverhang = 1.05f, WheelRadius = 0.32f, TyreWidth = 0.215f, Mass = 1380f,
         HalfWidth = new(K(-2.425f, 0.70f), K(-2.30f, 0.84f), K(-1.9f, 0.895f), K(-1.375f, 0.905f), K(0f, 0.91f), K(1.375f, 0.905f), K(1.9f, 0.885f), K(2.2f, 0.82f), K(2.325f, 0.68f)),
         Bottom = new(K(-2.425f, 0.40f), K(-2.2f, 0.26f), K(-1.8f, 0.2f), K(0f, 0.17f), K(1.8f, 0.19f), K(2.15f, 0.22f), K(2.325f, 0.33f)),
@@ -42,7 +42,7 @@ public static class CarDesigns
 
     public static readonly CarDesign Van = new()
     {
-        Id = "van", Name = "Karvan", Maker = "Borna", Kind = CarKind.Van, Price = 25000, Emblem = EmblemShape.Hexagon,
+        Id = "van", Name = "Karvan", Maker = "Borna", Kind = CarKind.Van, Price = 4500, Emblem = EmblemShape.Hexagon,
         Wheelbase = 3.0f, FrontOverhang = 0.85f, RearOverhang = 1.1f, WheelRadius = 0.33f, TyreWidth = 0.215f, Mass = 1950f, ArchLift = 0.02f,
         HalfWidth = new(K(-2.6f, 0.90f), K(-2.5f, 0.96f), K(-1.5f, 0.98f), K(0f, 0.98f), K(1.5f, 0.98f), K(2.1f, 0.95f), K(2.3f, 0.87f), K(2.35f, 0.78f)),
         Bottom = new(K(-2.6f, 0.42f), K(-2.4f, 0.28f), K(0f, 0.22f), K(2.0f, 0.26f), K(2.35f, 0.36f)),
@@ -58,7 +58,7 @@ public static class CarDesigns
 
     public static readonly CarDesign Pickup = new()
     {
-        Id = "pickup", Name = "Dasht", Maker = "Alvand", Kind = CarKind.Pickup, Price = 40000, Emblem = EmblemShape.Mountain,
+        Id = "pickup", Name = "Dasht", Maker = "Alvand", Kind = CarKind.Pickup, Price = 12500, Emblem = EmblemShape.Mountain,
         Wheelbase = 3.25f, FrontOverhang = 0.95f, RearOverhang = 1.15f, WheelRadius = 0.38f, TyreWidth = 0.265f, Mass = 2150f,
         ArchLift = 0.05f, ArchClearance = 0.07f, WheelInset = 0.01f,
         HalfWidth = new(K(-2.775f, 0.92f), K(-2.7f, 0.96f), K(-1.625f, 0.975f), K(0f, 0.97f), K(1.625f, 0.975f), K(2.2f, 0.95f), K(2.5f, 0.88f), K(2.575f, 0.78f)),
@@ -75,7 +75,7 @@ public static class CarDesigns
 
     public static readonly CarDesign Coupe = new()
     {
-        Id = "coupe", Name = "Nasim", Maker = "Arvin", Kind = CarKind.Coupe, Price = 60000, Emblem = EmblemShape.Diamond,
+        Id = "coupe", Name = "Nasim", Maker = "Arvin", Kind = CarKind.Coupe, Price = 26000, Emblem = EmblemShape.Diamond,
         Wheelbase = 2.7f, FrontOverhang = 0.92f, RearOverhang = 0.93f, WheelRadius = 0.33f, TyreWidth = 0.235f, Mass = 1420f,
         HalfWidth = new(K(-2.28f, 0.72f), K(-2.15f, 0.86f), K(-1.8f, 0.91f), K(-1.35f, 0.92f), K(0f, 0.9f), K(1.35f, 0.91f), K(1.85f, 0.88f), K(2.15f, 0.8f), K(2.27f, 0.66f)),
         Bottom = new(K(-2.28f, 0.38f), K(-2.05f, 0.24f), K(0f, 0.15f), K(1.8f, 0.18f), K(2.27f, 0.3f)),
@@ -91,7 +91,7 @@ public static class CarDesigns
 
     public static readonly CarDesign Suv = new()
     {
-        Id = "suv", Name = "Damavand", Maker = "Alvand", Kind = CarKind.Suv, Price = 90000, Emblem = EmblemShape.Mountain,
+        Id = "suv", Name = "Damavand", Maker = "Alvand", Kind = CarKind.Suv, Price = 18000, Emblem = EmblemShape.Mountain,
         Wheelbase = 2.85f, FrontOverhang = 0.9f, RearOverhang = 1.0f, WheelRadius = 0.37f, TyreWidth = 0.255f, Mass = 2050f,
         ArchLift = 0.04f, ArchClearance = 0.06f,
         HalfWidth = new(K(-2.425f, 0.86f), K(-2.3f, 0.93f), K(-1.425f, 0.95f), K(0f, 0.95f), K(1.425f, 0.95f), K(2.0f, 0.93f), K(2.25f, 0.86f), K(2.325f, 0.76f)),
@@ -108,7 +108,7 @@ public static class CarDesigns
 
     public static readonly CarDesign Muscle = new()
     {
-        Id = "muscle", Name = "Rostam", Maker = "Toufan", Kind = CarKind.Muscle, Price = 150000, Emblem = EmblemShape.Bolt,
+        Id = "muscle", Name = "Rostam", Maker = "Toufan", Kind = CarKind.Muscle, Price = 38000, Emblem = EmblemShape.Bolt,
         Wheelbase = 2.8f, FrontOverhang = 1.05f, RearOverhang = 1.0f, WheelRadius = 0.34f, TyreWidth = 0.26f, Mass = 1650f,
         HalfWidth = new(K(-2.4f, 0.86f), K(-2.3f, 0.93f), K(-1.4f, 0.96f), K(-0.5f, 0.94f), K(0.6f, 0.93f), K(1.4f, 0.95f), K(2.1f, 0.93f), K(2.38f, 0.86f), K(2.45f, 0.8f)),
         Bottom = new(K(-2.4f, 0.36f), K(-2.2f, 0.22f), K(0f, 0.15f), K(2.0f, 0.18f), K(2.45f, 0.28f)),
@@ -124,7 +124,7 @@ public static class CarDesigns
 
     public static readonly CarDesign Sports = new()
     {
-        Id = "sports", Name = "Simorgh", Maker = "Shahab", Kind = CarKind.Sports, Price = 300000, Emblem = EmblemShape.Wings,
+        Id = "sports", Name = "Simorgh", Maker = "Shahab", Kind = CarKind.Sports, Price = 75000, Emblem = EmblemShape.Wings,
         Wheelbase = 2.62f, FrontOverhang = 1.0f, RearOverhang = 0.83f, WheelRadius = 0.34f, TyreWidth = 0.275f, Mass = 1350f, ComHeight = 0.42f,
         HalfWidth = new(K(-2.14f, 0.84f), K(-2.0f, 0.97f), K(-1.31f, 1.0f), K(-0.5f, 0.94f), K(0.4f, 0.93f), K(1.31f, 0.97f), K(1.75f, 0.965f), K(2.02f, 0.92f), K(2.2f, 0.82f), K(2.31f, 0.64f)),
         Bottom = new(K(-2.14f, 0.32f), K(-1.9f, 0.18f), K(0f, 0.11f), K(1.8f, 0.12f), K(2.31f, 0.16f)),
@@ -138,5 +138,5 @@ public static class CarDesigns
         LogoColor = new(0.95f, 0.85f, 0.3f), LogoBack = new(0.05f, 0.05f, 0.06f),
     };
 
-    public static readonly IReadOnlyList<CarDesign> All = [Hatchback, Sedan, Van, Pickup, Coupe, Suv, Muscle, Sports];
+    public static readonly IReadOnlyList<CarDesign> All = [Hatchback, Van, Sedan, Pickup, Suv, Coupe, Muscle, Sports];
 }
