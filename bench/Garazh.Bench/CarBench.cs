@@ -9,11 +9,17 @@ using Garazh.Engine.Scenes;
 /// What each car of the roster costs (Release, headless): <c>dotnet run -c Release --project bench/Garazh.Bench -- cars</c>.
 /// Per car: build time, skin time, vertices and triangles of what shows with stock parts, and the draw
 /// calls of one frame with only that car in view (main pass and shadows), stock and fully dressed.
+/// <c>-- cars dims</c> lists sizes and suggested physics; <c>-- cars detail ID</c> the submeshes of one car.
 /// </summary>
 public static class CarBench
 {
     public static int Run(string[] args)
     {
+        if (args is ["dims"])
+        {
+            foreach (var d in CarDesigns.All) Console.WriteLine($"{d.Id,-10} {d.Maker} {d.Name,-9} {d.Price,6}  {CarModels.Build(d).Dimensions}");
+            return 0;
+        }
         if (args is ["detail", var id])
         {
             var m = CarModels.Build(CarDesigns.All.Single(x => x.Id == id));
