@@ -32,7 +32,7 @@ public sealed record CarDesign
     /// <summary>Raises the arch centre above the wheel centre (off-road cars show more travel).</summary>
     public float ArchLift { get; init; } = 0.01f;
     public required float Mass { get; init; }
-    /// <summary>Centre-of-mass height above the ground; by default 40 % of the roof height.</summary>
+    /// <summary>Centre-of-mass height above the ground; by default 36 % of the roof height.</summary>
     public float? ComHeight { get; init; }
 
     // Body curves along Z.

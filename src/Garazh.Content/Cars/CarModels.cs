@@ -52,7 +52,7 @@ public static class CarModels
         var s = b.Shape;
         float height = s.Height;
         float ride = d.Bottom[0f];
-        float com = d.ComHeight ?? MathF.Round(height * 0.4f, 2);
+        float com = d.ComHeight ?? MathF.Round(height * 0.36f, 2);
         float top = d.Belt[0f];
         var colliderSize = new Vector3(s.MaxHalfWidth * 2f - 0.04f, top - ride, d.Length - 0.06f);
         var colliderCentre = new Vector3(0, (top + ride) / 2f, (d.FrontZ + d.RearZ) / 2f);
