@@ -30,7 +30,13 @@ public sealed class PlayScriptRunner
     public bool Finished { get; private set; }
     public string? Failure { get; private set; }
 
-    public void Attach(Runtime runtime) => runtime.FrameDriver = Drive;
+    /// <summary>Makes this script the runtime's frame driver. The pointer starts outside the window, so wherever the
+    /// desktop's own cursor happens to be never hovers or clicks anything the script did not ask for.</summary>
+    public void Attach(Runtime runtime)
+    {
+        input.MoveMouse(new System.Numerics.Vector2(-100f, -100f));
+        runtime.FrameDriver = Drive;
+    }
 
     public void Drive(Runtime rt)
     {
@@ -111,8 +117,10 @@ public sealed class PlayScriptRunner
                 input.Type(s.Rest.Replace("\\n", "\n"));
                 return true;
             case "screenshot":
+                // The capture is taken at the end of this frame; the next step waits for the next frame so
+                // that nothing it does (a key, a pointer move) shows up in the picture.
                 rt.Graphics.CaptureScreen(s.Rest);
-                return true;
+                return false;
             case "snapshot":
                 return Snapshot(rt, s);
             case "scene":

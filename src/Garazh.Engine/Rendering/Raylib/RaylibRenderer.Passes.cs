@@ -89,7 +89,8 @@ internal sealed partial class RaylibRenderer
             R.Rlgl.EnableTexture(textures.Get(tex).Id);
             flags |= 1;
         }
-        var st = new Vector4(mat.MainTextureScale, mat.MainTextureOffset.X, mat.MainTextureOffset.Y);
+        // Mesh coordinates put v = 0 at the picture's bottom; textures are uploaded top row first, so v is turned over here.
+        var st = new Vector4(mat.MainTextureScale.X, -mat.MainTextureScale.Y, mat.MainTextureOffset.X, 1f - mat.MainTextureOffset.Y);
         GpuProgram.Set(program.Loc("uUvST"), st);
         var c = mat.Color;
         if (isLit)
