@@ -1,0 +1,75 @@
+using System.Numerics;
+using Garazh.Engine.Rendering;
+using Garazh.Engine.UI;
+using static Garazh.Content.Ui.Pictures;
+
+namespace Garazh.Content.Ui;
+
+public enum EmblemShape { Circle, Shield, Hexagon, Diamond }
+
+/// <summary>Makers' badges drawn in code: a metal rim in the maker's colour around a dark face with the
+/// maker's initial in chrome.</summary>
+public static class Emblems
+{
+    const int Size = 128;
+    static readonly Vector2 C = new(64f, 64f);
+
+    public static Sprite Make(string name, char initial, EmblemShape shape, Color colour)
+    {
+        var texture = Pictures.Paint(Size, Size, name + " badge", p =>
+        {
+            float outer = Outline(shape, p, 58f);
+            if (outer > 1f) return Color.Clear;
+            float inner = Outline(shape, p, 47f);
+            float light = Math.Clamp(1f - (p.Y - 8f) / 112f, 0f, 1f);
+            Color c;
+            if (inner > 0f)
+            {
+                // The rim: the maker's colour, lit from above, with a bright bevel on its inner edge.
+                c = Color.Lerp(colour * 0.55f, Color.Lerp(colour, Color.White, 0.25f), light) with { A = 1f };
+                if (inner < 2.5f) c = Color.Lerp(c, Color.White, 0.45f);
+            }
+            else
+            {
+                c = Color.Lerp(new Color(0.05f, 0.06f, 0.09f), new Color(0.17f, 0.19f, 0.25f), light);
+                float letter = StrokeLetters.Distance(initial, p, C - new Vector2(19f, 30f), 9.5f, 5.5f);
+                if (!StrokeLetters.Has(initial)) letter = Icons.StarShape(p, C, 30f, 12f);
+                if (letter < 0.5f)
+                {
+                    float chrome = 0.55f + 0.45f * MathF.Cos((p.Y - 34f) / 60f * MathF.PI);
+                    var metal = Color.Lerp(new Color(0.62f, 0.66f, 0.72f), Color.White, chrome);
+                    c = Color.Lerp(c, metal, Fill(letter));
+                }
+            }
+            return WithCoverage(c, Fill(outer));
+        });
+        return Sprite.Whole(texture);
+    }
+
+    static float Outline(EmblemShape shape, Vector2 p, float r) => shape switch
+    {
+        EmblemShape.Shield => Shield(p, r),
+        EmblemShape.Hexagon => Regular(p, r, 6, 0f),
+        EmblemShape.Diamond => Regular(p, r * 1.08f, 4, 0f),
+        _ => Circle(p, C, r),
+    };
+
+    static float Regular(Vector2 p, float r, int sides, float turn)
+    {
+        Span<Vector2> points = stackalloc Vector2[sides];
+        for (int k = 0; k < sides; k++)
+        {
+            float a = (turn - 90f + k * 360f / sides) * MathF.PI / 180f;
+            points[k] = C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        return Polygon(p, points);
+    }
+
+    /// <summary>A shield: a flat top with rounded shoulders and sides curving to a point below.</summary>
+    static float Shield(Vector2 p, float r)
+    {
+        float top = Box(p, C - new Vector2(0f, r * 0.35f), new Vector2(r * 0.9f, r * 0.62f), r * 0.2f);
+        float point = Polygon(p, [C + new Vector2(-r * 0.9f, -r * 0.1f), C + new Vector2(r * 0.9f, -r * 0.1f), C + new Vector2(0f, r)]);
+        return MathF.Min(top, point);
+    }
+}
