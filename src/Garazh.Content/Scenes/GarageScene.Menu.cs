@@ -71,8 +71,8 @@ public static partial class GarageScene
             button.Object.Transform.FindChild("Text")!.Object.Find<Label>()!.Alignment = TextAlign.MiddleRight;
             button.OnClick.AddListener(Open);
         }
-        // Centred on its place so that mirroring it flips it where it stands.
-        var arrow = IconButton(side, "ShowHide", RectLayout.At(Anchors.TopLeft, new Vector2(ShortMenuOpenX + 27f, height + 38f), new Vector2(40f, 40f), pivot: Anchors.Center), Icons.Arrow, tint: GarazhColors.Amber);
+        // Under the icon column, travelling with it; centred on its place so that mirroring flips it where it stands.
+        var arrow = IconButton(shortMenu, "ShowHide", RectLayout.At(Anchors.TopLeft, new Vector2(SideItemHeight * 0.5f, height + 38f), new Vector2(40f, 40f), pivot: Anchors.Center), Icons.Arrow, tint: GarazhColors.Amber);
         // Open at first: the arrow points back (mirrored) and the short menu sits at its open place.
         arrow.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         arrow.OnClick.AddListener(g.EnableBigMenu);
