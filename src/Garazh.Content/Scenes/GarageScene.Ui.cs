@@ -40,6 +40,18 @@ public static partial class GarageScene
     static RectLayout TopLeft(float x, float y, float w, float h) => RectLayout.At(Anchors.TopLeft, new Vector2(x, y), new Vector2(w, h));
     static RectLayout TopRight(float x, float y, float w, float h) => RectLayout.At(Anchors.TopRight, new Vector2(x, y), new Vector2(w, h));
 
+    /// <summary>Darkens the screen's edges and corners so the eye settles on the car; it lets every click through.</summary>
+    static void Vignette(Screen s)
+    {
+        var texture = Pictures.Paint(160, 90, "vignette", p =>
+        {
+            var d = (p - new Vector2(80f, 42f)) / new Vector2(80f, 48f);
+            float a = Math.Clamp((d.LengthSquared() - 0.35f) * 0.55f, 0f, 0.6f);
+            return new Color(0.01f, 0.015f, 0.03f, a);
+        });
+        UiFactory.Image(s.Canvas, "Vignette", RectLayout.Stretch(), Sprite.Whole(texture)).RaycastTarget = false;
+    }
+
     static void TopBar(Screen s)
     {
         var g = s.Garage;

@@ -1,4 +1,5 @@
 using Garazh.Content.Roster;
+using Garazh.Engine.Core;
 using Garazh.Engine.Scenes;
 using Garazh.Engine.UI;
 using Garazh.Game.Garage;
@@ -26,7 +27,24 @@ public static partial class GarageScene
         Roster(garage);
 
         var canvas = scene.Add(UiFactory.Canvas("Canvas", navigateWithoutFocus: true));
-        var screen = new Screen(canvas, garage);
+        Menus(new Screen(canvas, garage));
+        scene.Create("Garage").Add(garage);
+    }
+
+    /// <summary>Paints every picture the garage's menus use on a worker thread (the intro calls it as it starts), so the
+    /// garage opens without a pause. The menus are built once on a detached canvas that is then dropped.</summary>
+    public static Task PaintPicturesAsync() => Task.Run(() =>
+    {
+        var garage = new GarageManager();
+        Roster(garage);
+        Menus(new Screen(new SceneObject("Canvas"), garage));
+        _ = GarageSceneTextures.Floor;
+        _ = GarageSceneTextures.Sign;
+    });
+
+    static void Menus(Screen screen)
+    {
+        Vignette(screen);
         TopBar(screen);
         CarInfo(screen);
         DetailPages(screen);
@@ -35,7 +53,6 @@ public static partial class GarageScene
         MainMenu(screen, customisation);
         PurchaseButtons(screen);
         NotEnoughMoney(screen);
-        scene.Create("Garage").Add(garage);
     }
 
     /// <summary>Names, badges and prices in roster order, the order of the cars and of the picker's pictures.</summary>

@@ -27,6 +27,8 @@ public static class IntroScene
     public static void Build(SceneBuilder scene)
     {
         scene.Create("Intro").Add(new intronextscene { wait_time = WaitSeconds });
+        // The garage comes next: its pictures are painted meanwhile. A failure only costs the head start.
+        _ = GarageScene.PaintPicturesAsync().ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
 
         var canvas = scene.Add(UiFactory.Canvas("Canvas"));
         UiFactory.Image(canvas, "Backdrop", RectLayout.Stretch(), Sprite.Whole(IntroPictures.Backdrop()));

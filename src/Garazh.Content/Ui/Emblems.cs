@@ -16,11 +16,13 @@ public static class Emblems
 
     public static Sprite Make(string name, char initial, EmblemShape shape, Color colour)
     {
+        var outerEdge = Corners(shape, 58f);
+        var innerEdge = Corners(shape, 47f);
         var texture = Pictures.Paint(Size, Size, name + " badge", p =>
         {
-            float outer = Outline(shape, p, 58f);
+            float outer = Outline(shape, p, 58f, outerEdge);
             if (outer > 1f) return Color.Clear;
-            float inner = Outline(shape, p, 47f);
+            float inner = Outline(shape, p, 47f, innerEdge);
             float light = Math.Clamp(1f - (p.Y - 8f) / 112f, 0f, 1f);
             Color c;
             if (inner > 0f)
@@ -46,30 +48,27 @@ public static class Emblems
         return Sprite.Whole(texture);
     }
 
-    static float Outline(EmblemShape shape, Vector2 p, float r) => shape switch
+    static float Outline(EmblemShape shape, Vector2 p, float r, Vector2[]? corners) => shape switch
     {
-        EmblemShape.Shield => Shield(p, r),
-        EmblemShape.Hexagon => Regular(p, r, 6, 0f),
-        EmblemShape.Diamond => Regular(p, r * 1.08f, 4, 0f),
+        EmblemShape.Shield => MathF.Min(Box(p, C - new Vector2(0f, r * 0.35f), new Vector2(r * 0.9f, r * 0.62f), r * 0.2f), Polygon(p, corners!)),
+        EmblemShape.Hexagon or EmblemShape.Diamond => Polygon(p, corners!),
         _ => Circle(p, C, r),
     };
 
-    static float Regular(Vector2 p, float r, int sides, float turn)
+    /// <summary>The corners of the straight-edged shapes (for a shield, of its pointed lower half), worked out once per badge.</summary>
+    static Vector2[]? Corners(EmblemShape shape, float r)
     {
-        Span<Vector2> points = stackalloc Vector2[sides];
+        // A shield is a box with rounded shoulders over a triangle that runs to a point below.
+        if (shape == EmblemShape.Shield) return [C + new Vector2(-r * 0.9f, -r * 0.1f), C + new Vector2(r * 0.9f, -r * 0.1f), C + new Vector2(0f, r)];
+        int sides = shape switch { EmblemShape.Hexagon => 6, EmblemShape.Diamond => 4, _ => 0 };
+        if (sides == 0) return null;
+        if (shape == EmblemShape.Diamond) r *= 1.08f;
+        var points = new Vector2[sides];
         for (int k = 0; k < sides; k++)
         {
-            float a = (turn - 90f + k * 360f / sides) * MathF.PI / 180f;
+            float a = (-90f + k * 360f / sides) * MathF.PI / 180f;
             points[k] = C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
         }
-        return Polygon(p, points);
-    }
-
-    /// <summary>A shield: a flat top with rounded shoulders and sides curving to a point below.</summary>
-    static float Shield(Vector2 p, float r)
-    {
-        float top = Box(p, C - new Vector2(0f, r * 0.35f), new Vector2(r * 0.9f, r * 0.62f), r * 0.2f);
-        float point = Polygon(p, [C + new Vector2(-r * 0.9f, -r * 0.1f), C + new Vector2(r * 0.9f, -r * 0.1f), C + new Vector2(0f, r)]);
-        return MathF.Min(top, point);
+        return points;
     }
 }

@@ -32,7 +32,7 @@ public static class PanelTextures
             float band = 1f - Pictures.Fill(d + edgeWidth);
             if (band > 0f) c = Color.Lerp(c, Pictures.Over(edge, c), band);
             return Pictures.WithCoverage(c, inside);
-        }));
+        }, samples: 1));
         return Sprite.Whole(texture);
     }
 
@@ -45,7 +45,7 @@ public static class PanelTextures
     {
         string key = FormattableString.Invariant($"f{width}x{height}/{left}/{right}/{vertical}");
         var texture = Made.GetOrAdd(key, _ => Pictures.Paint(width, height, "fade", p =>
-            Color.Lerp(left, right, vertical ? p.Y / height : p.X / width)));
+            Color.Lerp(left, right, vertical ? p.Y / height : p.X / width), samples: 1));
         return Sprite.Whole(texture);
     }
 }

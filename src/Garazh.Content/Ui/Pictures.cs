@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Garazh.Engine.Rendering;
 
 namespace Garazh.Content.Ui;
@@ -12,22 +13,25 @@ public static class Pictures
 {
     public delegate Color Shade(Vector2 p);
 
-    public static Texture Paint(int width, int height, string name, Shade shade)
+    /// <summary>Paints a picture; rows are painted in parallel, so <paramref name="shade"/> must only read shared state.
+    /// <paramref name="samples"/> is 4 (a 2 × 2 grid per pixel) for pictures with hard edges inside them, or 1 for
+    /// pictures whose edges are already soft (shapes filled with <see cref="Fill"/>, gradients).</summary>
+    public static Texture Paint(int width, int height, string name, Shade shade, int samples = 4)
     {
         var t = new Texture(width, height, name) { Mipmaps = false, Filter = FilterMode.Bilinear, Wrap = WrapMode.Clamp };
         var px = t.Pixels;
-        for (int y = 0; y < height; y++)
+        bool grid = samples > 1;
+        Parallel.For(0, height, y =>
         {
             for (int x = 0; x < width; x++)
             {
                 Vector4 sum = Vector4.Zero;
-                for (int s = 0; s < 4; s++)
+                if (grid)
                 {
-                    var c = shade(new Vector2(x + 0.25f + 0.5f * (s & 1), y + 0.25f + 0.5f * (s >> 1)));
-                    float a = Math.Clamp(c.A, 0f, 1f);
-                    sum += new Vector4(c.R * a, c.G * a, c.B * a, a);
+                    for (int s = 0; s < 4; s++) sum += Premultiplied(shade(new Vector2(x + 0.25f + 0.5f * (s & 1), y + 0.25f + 0.5f * (s >> 1))));
+                    sum /= 4f;
                 }
-                sum /= 4f;
+                else sum = Premultiplied(shade(new Vector2(x + 0.5f, y + 0.5f)));
                 int i = (y * width + x) * 4;
                 if (sum.W <= 0f) { px[i] = px[i + 1] = px[i + 2] = px[i + 3] = 0; continue; }
                 px[i] = Byte(sum.X / sum.W);
@@ -35,23 +39,32 @@ public static class Pictures
                 px[i + 2] = Byte(sum.Z / sum.W);
                 px[i + 3] = Byte(sum.W);
             }
-        }
+        });
         t.Apply();
         return t;
+    }
+
+    static Vector4 Premultiplied(Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new Vector4(c.R * a, c.G * a, c.B * a, a);
     }
 
     static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
     /// <summary>A rounded box centred at <paramref name="centre"/> with half extents <paramref name="half"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Box(Vector2 p, Vector2 centre, Vector2 half, float radius = 0f)
     {
         var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
     /// <summary>A stroke of half width <paramref name="halfWidth"/> from a to b with round ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Segment(Vector2 p, Vector2 a, Vector2 b, float halfWidth)
     {
         var ab = b - a;
@@ -60,6 +73,7 @@ public static class Pictures
     }
 
     /// <summary>A convex polygon given clockwise or counter-clockwise (y down).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> points)
     {
         float d = Vector2.DistanceSquared(p, points[0]);
@@ -77,6 +91,7 @@ public static class Pictures
     }
 
     /// <summary>Coverage of a shape at distance <paramref name="d"/>: 1 inside, 0 outside, a one-pixel ramp between.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fill(float d, float soft = 0.75f) => Math.Clamp(0.5f - d / soft, 0f, 1f);
 
     /// <summary><paramref name="top"/> over <paramref name="bottom"/> by the top colour's alpha.</summary>
