@@ -44,13 +44,13 @@ public static partial class GarageScene
         var parts = Group(root, "PartMenus", RectLayout.Stretch());
         (string Name, Sprite Icon)[] partMenus =
         [
-            ("RingsMenu", Icons.Gear), ("SpoilersMenu", Icons.Wrench), ("ExhaustMenu", Icons.Wrench), ("BandsMenu", Icons.Bolt),
-            ("RoofScopsMenu", Icons.Car), ("ShisheMenu", Icons.RearWindow), ("CheshmaksMenu", Icons.Bolt), ("BokselMenu", Icons.Wrench),
-            ("PoliceLightsMenu", Icons.Star), ("HLightsMenu", Icons.Bolt), ("HeadlightsMenu", Icons.Bolt), ("AntensMenu", Icons.Wrench),
+            ("RingsMenu", Icons.Rim), ("SpoilersMenu", Icons.Spoiler), ("ExhaustMenu", Icons.Exhaust), ("BandsMenu", Icons.Speaker),
+            ("RoofScopsMenu", Icons.Car), ("ShisheMenu", Icons.RearWindow), ("CheshmaksMenu", Icons.Bolt), ("BokselMenu", Icons.Hook),
+            ("PoliceLightsMenu", Icons.Siren), ("HLightsMenu", Icons.Lamp), ("HeadlightsMenu", Icons.Lamp), ("AntensMenu", Icons.Antenna),
         ];
-        var categories = new List<(string Caption, Sprite Icon, SceneObject Menu)>();
+        var categories = new List<(string Caption, Sprite Icon, Color Tint, SceneObject Menu)>();
         for (int k = 0; k < partMenus.Length; k++)
-            categories.Add((Texts.PartTitles[k], partMenus[k].Icon, RightPanel(s, parts, partMenus[k].Name, Texts.PartTitles[k], Sporting)));
+            categories.Add((Texts.PartTitles[k], partMenus[k].Icon, GarazhColors.Cyan, RightPanel(s, parts, partMenus[k].Name, Texts.PartTitles[k], Sporting)));
         g.ringsMenu = categories[0].Menu;
         g.spoilersMenu = categories[1].Menu;
         g.exhastMenu = categories[2].Menu;
@@ -66,13 +66,15 @@ public static partial class GarageScene
 
         // The paint shop's menus return to the sporting menu too; the shop assigns them when it is added.
         var paints = Group(root, "PaintMenus", RectLayout.Stretch());
-        (string Name, string Title)[] paintMenus =
+        (string Name, string Title, Color Tint)[] paintMenus =
         [
-            ("ColorsMenu", Texts.BodyPaint), ("ColorsMenuRing", Texts.RimPaint), ("ColorsMenuBale", Texts.BalePaint), ("ColorsMenuGarage", Texts.GaragePaint),
-            ("ColorsMenuDod", Texts.DodPaint), ("ColorsMenuNeon", Texts.NeonPaint), ("ColorHeadLightMenu", Texts.HeadlightPaint),
+            ("ColorsMenu", Texts.BodyPaint, new Color(1f, 0.35f, 0.3f)), ("ColorsMenuRing", Texts.RimPaint, new Color(0.85f, 0.88f, 0.95f)),
+            ("ColorsMenuBale", Texts.BalePaint, new Color(1f, 0.75f, 0.25f)), ("ColorsMenuGarage", Texts.GaragePaint, new Color(0.45f, 0.9f, 0.5f)),
+            ("ColorsMenuDod", Texts.DodPaint, new Color(0.7f, 0.72f, 0.78f)), ("ColorsMenuNeon", Texts.NeonPaint, new Color(1f, 0.35f, 0.95f)),
+            ("ColorHeadLightMenu", Texts.HeadlightPaint, new Color(1f, 0.95f, 0.7f)),
         ];
-        foreach (var (name, title) in paintMenus)
-            categories.Add((title, Icons.PaintDrop, RightPanel(s, paints, name, title, Sporting)));
+        foreach (var (name, title, tint) in paintMenus)
+            categories.Add((title, Icons.PaintDrop, tint, RightPanel(s, paints, name, title, Sporting)));
 
         CategoryGrid(s, sporting, categories);
 
@@ -95,18 +97,18 @@ public static partial class GarageScene
     }
 
     /// <summary>The sporting menu's buttons, four to a row, each opening its category's menu ("Category 0" is the rims).</summary>
-    static void CategoryGrid(Screen s, SceneObject sporting, List<(string Caption, Sprite Icon, SceneObject Menu)> categories)
+    static void CategoryGrid(Screen s, SceneObject sporting, List<(string Caption, Sprite Icon, Color Tint, SceneObject Menu)> categories)
     {
         var options = sporting.Transform.FindChild("Options")!.Object;
         const float cell = 82f, cellHeight = 66f;
         for (int k = 0; k < categories.Count; k++)
         {
-            var (caption, icon, target) = categories[k];
+            var (caption, icon, tint, target) = categories[k];
             float x = -(k % 4) * cell, y = (k / 4) * (cellHeight + 2f);
             var button = UiFactory.Child(options, $"Category {k}", TopRight(x, y, cell - 4f, cellHeight));
             button.Add(new Image { Sprite = Face(ButtonLook.Glass, new Vector2(cell - 4f, cellHeight)), Color = GarazhColors.Idle });
             button.Add(new Button()).OnClick.AddListener(() => s.ShowRight(target));
-            Icon(button, "Icon", RectLayout.At(Anchors.Top, new Vector2(0f, 6f), new Vector2(28f, 28f)), icon, GarazhColors.Cyan);
+            Icon(button, "Icon", RectLayout.At(Anchors.Top, new Vector2(0f, 6f), new Vector2(28f, 28f)), icon, tint);
             var label = Text(button, "Text", RectLayout.Row(1f, -4f, 22f, 3f, 3f), caption, FontSizes.Tiny, TextAlign.MiddleCenter, GarazhColors.Text);
             label.ShrinkToFit = true;
         }

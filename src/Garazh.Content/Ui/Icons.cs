@@ -114,6 +114,71 @@ public static class Icons
     static readonly Lazy<Sprite> star = White("star", p => StarShape(p, C, 36f, 15f));
     static readonly Lazy<Sprite> bolt = White("bolt", p => Polygon(p, [new(56, 10), new(24, 54), new(46, 54), new(40, 86), new(72, 40), new(50, 40)]));
 
+    static readonly Lazy<Sprite> rim = White("rim", p =>
+    {
+        var d = p - C;
+        float r = d.Length();
+        float ring = MathF.Abs(r - 32f) - 5f;
+        float hub = r - 9f;
+        float spokes = float.MaxValue;
+        for (int k = 0; k < 5; k++)
+        {
+            float a = (-90f + k * 72f) * MathF.PI / 180f;
+            spokes = MathF.Min(spokes, Segment(p, C, C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 30f, 4f));
+        }
+        return MathF.Min(ring, MathF.Min(hub, spokes));
+    });
+    static readonly Lazy<Sprite> spoiler = White("spoiler", p =>
+    {
+        float wing = Segment(p, new(16, 30), new(80, 24), 6f);
+        float struts = MathF.Min(Segment(p, new(32, 30), new(36, 64), 4f), Segment(p, new(64, 27), new(60, 64), 4f));
+        float deck = Box(p, new(48, 70), new(36, 6), 3f);
+        return MathF.Min(wing, MathF.Min(struts, deck));
+    });
+    static readonly Lazy<Sprite> exhaust = White("exhaust", p =>
+        MathF.Min(MathF.Abs(Circle(p, new(32, 50), 15f)) - 4.5f, MathF.Abs(Circle(p, new(64, 50), 15f)) - 4.5f));
+    static readonly Lazy<Sprite> antenna = White("antenna", p =>
+    {
+        float mast = Segment(p, new(48, 84), new(48, 34), 4f);
+        float tip = Circle(p, new(48, 30), 6f);
+        var d = p - new Vector2(48f, 30f);
+        bool above = d.Y < -Math.Abs(d.X) * 0.35f;
+        float waves = above ? MathF.Min(MathF.Abs(d.Length() - 16f) - 3f, MathF.Abs(d.Length() - 27f) - 3f) : float.MaxValue;
+        return MathF.Min(MathF.Min(mast, tip), waves);
+    });
+    static readonly Lazy<Sprite> siren = White("siren", p =>
+    {
+        float dome = MathF.Max(Circle(p, new(48, 62), 22f), p.Y - 62f);
+        float cutout = Circle(p, new(40, 52), 5f);
+        float bar = Box(p, new(48, 68), new(30, 6), 3f);
+        float rays = MathF.Min(Segment(p, new(48, 14), new(48, 26), 3.5f), MathF.Min(Segment(p, new(18, 28), new(26, 36), 3.5f), Segment(p, new(78, 28), new(70, 36), 3.5f)));
+        return MathF.Min(MathF.Min(MathF.Max(dome, -cutout), bar), rays);
+    });
+    static readonly Lazy<Sprite> lamp = White("lamp", p =>
+    {
+        float body = MathF.Max(Circle(p, new(36, 48), 22f), p.X - 40f);
+        float face = Box(p, new(42, 48), new(4, 22), 2f);
+        float beams = MathF.Min(Segment(p, new(54, 34), new(80, 30), 3.5f), MathF.Min(Segment(p, new(54, 48), new(82, 48), 3.5f), Segment(p, new(54, 62), new(80, 66), 3.5f)));
+        return MathF.Min(MathF.Min(body, face), beams);
+    });
+    static readonly Lazy<Sprite> speaker = White("speaker", p =>
+    {
+        float box = Box(p, C, new(26, 34), 6f);
+        float cone = Circle(p, new(48, 56), 15f);
+        float tweeter = Circle(p, new(48, 26), 6f);
+        float ring = MathF.Abs(Circle(p, new(48, 56), 10f)) - 2f;
+        return MathF.Max(box, -MathF.Min(MathF.Max(cone, -ring), tweeter));
+    });
+    static readonly Lazy<Sprite> hook = White("hook", p =>
+    {
+        float shank = Segment(p, new(52, 14), new(52, 56), 5f);
+        var d = p - new Vector2(40f, 56f);
+        float bend = d.Y > 0f ? MathF.Abs(d.Length() - 12f) - 5f : float.MaxValue;
+        float tip = Segment(p, new(28, 56), new(28, 48), 5f);
+        float eye = MathF.Abs(Circle(p, new(52, 14), 7f)) - 3f;
+        return MathF.Min(MathF.Min(shank, bend), MathF.Min(tip, eye));
+    });
+
     public static Sprite Coin => coin.Value;
     public static Sprite Diamond => diamond.Value;
     /// <summary>Points right; mirror it (a negative x scale) to point left.</summary>
@@ -134,6 +199,14 @@ public static class Icons
     public static Sprite Car => car.Value;
     public static Sprite Star => star.Value;
     public static Sprite Bolt => bolt.Value;
+    public static Sprite Rim => rim.Value;
+    public static Sprite Spoiler => spoiler.Value;
+    public static Sprite Exhaust => exhaust.Value;
+    public static Sprite Antenna => antenna.Value;
+    public static Sprite Siren => siren.Value;
+    public static Sprite Lamp => lamp.Value;
+    public static Sprite Speaker => speaker.Value;
+    public static Sprite Hook => hook.Value;
 
     static Lazy<Sprite> Make(string name, Shade shade) => new(() => Sprite.Whole(Pictures.Paint(Size, Size, name, shade)));
 
