@@ -14,6 +14,9 @@ public static class GarazhContent
         setup.Scenes.Add(ShowcaseScene.Name, ShowcaseScene.Build, inBuild: false);
         setup.Scenes.Add(ShowcaseScene.NightName, ShowcaseScene.BuildNight, inBuild: false);
         setup.Scenes.Add(UiShowcaseScene.Name, UiShowcaseScene.Build, inBuild: false);
+        setup.Scenes.Add(CarGalleryScene.Name, CarGalleryScene.Build, inBuild: false);
+        setup.Scenes.Add("WorldText", WorldTextScene.Build, inBuild: false);
+        setup.Scenes.Add(TestTrackScene.Name, TestTrackScene.Build, inBuild: false);
         GarazhRoster.Register(setup);
     }
 }

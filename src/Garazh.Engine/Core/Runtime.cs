@@ -57,6 +57,7 @@ public sealed partial class Runtime : IDisposable
         if (ProfileDirectory != null) Log.OpenFile(ProfileDirectory);
         Prefs = ProfileDirectory != null ? PreferenceStore.Open(ProfileDirectory, Log) : PreferenceStore.InMemory(Log);
         Resources = options.Resources;
+        Resources.Runtime = this;
         Scenes = new SceneDirector(this, options.Scenes);
         Routines = new RoutineScheduler(Clock, Log);
         Timers = new TimerScheduler(Clock, Log);

@@ -128,6 +128,37 @@ public sealed class GarageFixture : IDisposable
             shortMenu = shortMenu,
             showHide = showHide,
         });
+        var suspension = ui.AddChild("Suspension");
+        var sliders = new[] { "FR", "FL", "BR", "BL" }.Select(n => (Slider?)suspension.AddChild(n).Add(new Slider { MinValue = 0.05f, MaxValue = 0.45f })).ToArray();
+        var editor = suspension.Add(new PneumaticEditor { sliders = sliders });
+        sliders[0]!.OnValueChanged.AddListener(editor.FR);
+        sliders[1]!.OnValueChanged.AddListener(editor.FL);
+        sliders[2]!.OnValueChanged.AddListener(editor.BR);
+        sliders[3]!.OnValueChanged.AddListener(editor.BL);
+        suspension.AddChild("Lock").Add(new Image());
+        garage.pneumaticEditor = editor;
+
+        var plates = ui.AddChild("PlateEditor");
+        var letters = plates.AddChild("Letter").Add(new Dropdown());
+        letters.AddOptions(["ب", "ج", "د", "س"]);
+        var pelak = plates.Add(new PelakEditor
+        {
+            centerw = letters,
+            leftn = plates.AddChild("Left").Add(new InputField()),
+            rightn = plates.AddChild("Right").Add(new InputField()),
+            othern = plates.AddChild("Other").Add(new InputField()),
+        });
+        pelak.leftn!.OnValueChanged.AddListener(pelak.OnChangeInput);
+        pelak.rightn!.OnValueChanged.AddListener(pelak.OnChangeInput);
+        pelak.othern!.OnValueChanged.AddListener(pelak.OnChangeInput);
+        letters.OnValueChanged.AddListener(pelak.OnChangeDrop);
+        plates.SetActive(false);
+
+        var rear = ui.AddChild("RearEditor");
+        var posht = rear.Add(new PoshtEditor { leftn = rear.AddChild("Text").Add(new InputField()) });
+        posht.leftn!.OnValueChanged.AddListener(posht.OnChangeInput);
+        rear.SetActive(false);
+
         var picker = ui.AddChild("Picker");
         picker.Add(new RectLayout { Size = new(300, 90) });
         picker.Add(new ListCars { garage = garage, sample = PickerEntry });

@@ -26,6 +26,8 @@ public static class TestCars
     public static SceneObject Build(int carIndex, Action<SceneObject>? extra = null)
     {
         var root = new SceneObject($"Car{carIndex}");
+        var neon = new Material(Shader.Neon, "neon");
+        neon.SetColor("_MainColor", Color.Magenta);
         root.Add(new CarInfo
         {
             carIndex = carIndex,
@@ -34,7 +36,7 @@ public static class TestCars
             ringMaterial = new Material(Shader.Lit, "ring") { Color = new Color(0.3f, 0.3f, 0.3f) },
             baleMaterial = new Material(Shader.Lit, "bale"),
             DodMaterial = new Material(Shader.Particle, "dod"),
-            neonMaterial = new Material(Shader.Neon, "neon"),
+            neonMaterial = neon,
             garageMaterial = new Material(Shader.Lit, "garage"),
         });
         root.Add(new RigidBody { Mass = 1200f, IsKinematic = true });
@@ -79,6 +81,7 @@ public static class TestCars
         var label = window.Add(new WorldLabel { Text = "authored" });
         var rtl = window.Add(new WorldRtlTextLabel { Label = label });
         window.Add(new PoshtInfo { txt1 = rtl });
+        root.Add(new ChangeTextured { selectedCar = carIndex, textures = Enumerable.Range(0, 4).Select(k => Texture.Solid(Color.White, $"skin{carIndex}.{k}")).ToArray() });
         extra?.Invoke(root);
         return root;
     }
