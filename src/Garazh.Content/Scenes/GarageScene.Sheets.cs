@@ -33,16 +33,16 @@ public static partial class GarageScene
         return new CarSheet((int)(150 + 150 * p), 14f - 10f * p, (int)(90 + 500 * p), (int)(45 + 40 * p), cls, 19.5f - 8f * p);
     }
 
-    static readonly (EmblemShape Shape, Color Colour)[] BadgeLooks =
+    static readonly (BadgeShape Shape, Color Colour)[] BadgeLooks =
     [
-        (EmblemShape.Circle, new Color(0.2f, 0.45f, 0.95f)),
-        (EmblemShape.Shield, new Color(0.85f, 0.6f, 0.2f)),
-        (EmblemShape.Hexagon, new Color(0.7f, 0.72f, 0.78f)),
-        (EmblemShape.Diamond, new Color(0.2f, 0.7f, 0.4f)),
-        (EmblemShape.Circle, new Color(0.85f, 0.15f, 0.15f)),
-        (EmblemShape.Shield, new Color(0.75f, 0.2f, 0.7f)),
-        (EmblemShape.Hexagon, new Color(0.95f, 0.75f, 0.1f)),
-        (EmblemShape.Shield, new Color(0.95f, 0.4f, 0.05f)),
+        (BadgeShape.Circle, new Color(0.2f, 0.45f, 0.95f)),
+        (BadgeShape.Shield, new Color(0.85f, 0.6f, 0.2f)),
+        (BadgeShape.Hexagon, new Color(0.7f, 0.72f, 0.78f)),
+        (BadgeShape.Diamond, new Color(0.2f, 0.7f, 0.4f)),
+        (BadgeShape.Circle, new Color(0.85f, 0.15f, 0.15f)),
+        (BadgeShape.Shield, new Color(0.75f, 0.2f, 0.7f)),
+        (BadgeShape.Hexagon, new Color(0.95f, 0.75f, 0.1f)),
+        (BadgeShape.Shield, new Color(0.95f, 0.4f, 0.05f)),
     ];
 
     static readonly Dictionary<string, Sprite> Badges = new(StringComparer.Ordinal);

@@ -10,9 +10,12 @@ internal static class GarageSceneTextures
     static readonly Lazy<Texture> floor = new(MakeFloor);
     static readonly Lazy<Texture> wall = new(MakeWall);
     static readonly Lazy<Texture> glowRing = new(MakeGlowRing);
-    static readonly Lazy<Texture> streak = new(() => Upright(MakeStreak()));
-    static readonly Lazy<Texture> deck = new(() => Upright(MakeDeck()));
-    static readonly Lazy<Texture> sign = new(() => Upright(Copy(IntroPictures.Badge.Texture, "badge sign")));
+    static readonly Lazy<Texture> streak = new(MakeStreak);
+    static readonly Lazy<Texture> deck = new(MakeDeck);
+    static readonly Lazy<Texture> sign = new(() => Copy(Emblems.Make("showroom sign", RimGlyph, BadgeShape.Hexagon, GarazhColors.Amber).Texture, "showroom sign"));
+
+    // Meshes show their pictures upside down until the renderer samples the bottom row at v = 0, so the
+    // showroom's pictures read the same either way up: symmetric streaks, even grooves, a rim on the sign.
 
     /// <summary>Polished concrete, one 4 m tile per repeat: fine grain, faint clouds and a thin dark seam.</summary>
     public static Texture Floor => floor.Value;
@@ -20,33 +23,12 @@ internal static class GarageSceneTextures
     public static Texture Wall => wall.Value;
     /// <summary>A soft ring of light, transparent outside and in the middle, for the glow under the turntable.</summary>
     public static Texture GlowRing => glowRing.Value;
-    /// <summary>A streak that is brightest at one end (v = 1) and fades out, softened across.</summary>
+    /// <summary>A streak of light that fades out towards both ends and is softened across.</summary>
     public static Texture Streak => streak.Value;
-    /// <summary>The turntable's deck seen from above: grooved rings around a hub.</summary>
+    /// <summary>The turntable's deck: evenly grooved rings.</summary>
     public static Texture Deck => deck.Value;
-    /// <summary>The garage's badge for the backlit sign on the wall.</summary>
+    /// <summary>The backlit sign on the wall: a rim in the garage's amber hexagon.</summary>
     public static Texture Sign => sign.Value;
-
-    /// <summary>
-    /// Pictures here are drawn with their top row as the top of the surface (texture v = 1 there). The
-    /// renderer samples a picture's first row at v = 0, so pictures whose way up matters are stored
-    /// with their rows reversed; drop this when the renderer samples the bottom row at v = 0.
-    /// </summary>
-    static Texture Upright(Texture t)
-    {
-        int row = t.Width * 4;
-        var swap = new byte[row];
-        for (int y = 0; y < t.Height / 2; y++)
-        {
-            var a = t.Pixels.AsSpan(y * row, row);
-            var b = t.Pixels.AsSpan((t.Height - 1 - y) * row, row);
-            a.CopyTo(swap);
-            b.CopyTo(a);
-            swap.CopyTo(b);
-        }
-        t.Apply();
-        return t;
-    }
 
     static Texture Copy(Texture source, string name)
     {
@@ -100,22 +82,31 @@ internal static class GarageSceneTextures
     static Texture MakeStreak() => Pictures.Paint(32, 128, "streak", p =>
     {
         float across = (p.X - 16f) / 16f;
-        // The top row is v = 1 on a mesh (texture coordinates start at the picture's bottom).
-        float fromTop = p.Y / 128f;
-        float a = MathF.Exp(-across * across * 4f) * MathF.Pow(1f - fromTop, 2.2f);
-        return new Color(1f, 1f, 1f, a);
+        float along = MathF.Sin(MathF.PI * p.Y / 128f);
+        return new Color(1f, 1f, 1f, MathF.Exp(-across * across * 4f) * along * along);
     });
 
-    /// <summary>Rows run from the deck's centre (top row) to its rim (bottom row), for a lathe whose texture v runs rim to centre.</summary>
+    /// <summary>Six spokes, a hub and a rim: the same seen upside down.</summary>
+    static float RimGlyph(Vector2 p)
+    {
+        var c = new Vector2(64f, 64f);
+        float r = Vector2.Distance(p, c);
+        float d = MathF.Min(MathF.Abs(r - 27f) - 5f, r - 8f);
+        for (int k = 0; k < 6; k++)
+        {
+            float a = k * MathF.PI / 3f;
+            d = MathF.Min(d, Pictures.Segment(p, c, c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 26f, 3.5f));
+        }
+        return d;
+    }
+
     static Texture MakeDeck()
     {
         const int rows = 256;
         var t = new Texture(4, rows, "turntable deck") { AnisoLevel = 8 };
         for (int y = 0; y < rows; y++)
         {
-            float r = y / (rows - 1f);
-            float groove = MathF.Abs(MathF.Sin(r * 70f)) < 0.18f ? 0.72f : 1f;
-            float v = r < 0.1f ? 0.75f : r > 0.97f ? 0.85f : 0.55f * groove;
+            float v = MathF.Abs(MathF.Sin(y / (rows - 1f) * 70f)) < 0.18f ? 0.4f : 0.55f;
             for (int x = 0; x < 4; x++) t.SetPixel(x, y, new Color(v, v, v * 1.04f));
         }
         t.Apply();

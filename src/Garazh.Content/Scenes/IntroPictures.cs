@@ -8,7 +8,7 @@ namespace Garazh.Content.Scenes;
 /// <summary>The intro's pictures, drawn in code: the stage, the light sweep, the stripe and the game's badge.</summary>
 internal static class IntroPictures
 {
-    static readonly Lazy<Sprite> badge = new(() => Emblems.Make("garazh", 'G', EmblemShape.Hexagon, GarazhColors.Amber));
+    static readonly Lazy<Sprite> badge = new(() => Emblems.Make("garazh", 'G', BadgeShape.Hexagon, GarazhColors.Amber));
 
     public static Sprite Badge => badge.Value;
 
