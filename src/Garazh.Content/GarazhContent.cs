@@ -1,3 +1,4 @@
+using Garazh.Content.Roster;
 using Garazh.Content.Scenes;
 using Garazh.Engine.Hosting;
 
@@ -8,12 +9,14 @@ public static class GarazhContent
 {
     public static void Register(GameSetup setup)
     {
-        setup.Scenes.Add(PlaceholderScene.Name, PlaceholderScene.Build);
+        setup.Scenes.Add(IntroScene.Name, IntroScene.Build);
+        setup.Scenes.Add(GarageScene.Name, GarageScene.Build);
         setup.Scenes.Add(ShowcaseScene.Name, ShowcaseScene.Build, inBuild: false);
         setup.Scenes.Add(ShowcaseScene.NightName, ShowcaseScene.BuildNight, inBuild: false);
         setup.Scenes.Add(UiShowcaseScene.Name, UiShowcaseScene.Build, inBuild: false);
         setup.Scenes.Add(CarGalleryScene.Name, CarGalleryScene.Build, inBuild: false);
         setup.Scenes.Add("WorldText", WorldTextScene.Build, inBuild: false);
         setup.Scenes.Add(TestTrackScene.Name, TestTrackScene.Build, inBuild: false);
+        GarazhRoster.Register(setup);
     }
 }
