@@ -73,7 +73,7 @@ public class GarageFlowTests
             var again = Play(profile, "again", $"""
                 frames 5
                 expect-int selectedCar 102
-                expect-text Canvas/CarInfo/Name Arya Sedan
+                expect-text Canvas/CarInfo/Name Sepand Sahar
                 expect-text Canvas/CarInfo/Price {Captions.Bought}
                 expect-text Canvas/TopBar/Coins/Text 2000
                 quit

@@ -7,5 +7,6 @@ namespace Garazh.Content.Roster;
 public sealed record RosterEntry(CarDesign Design, float Torque, float TopSpeed, VehicleDriveType Drive, int CarNumber)
 {
     public string Name => Design.Maker + " " + Design.Name;
+    public string Maker => Design.Maker;
     public int Price => Design.Price;
 }

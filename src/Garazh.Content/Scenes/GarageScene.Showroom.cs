@@ -1,6 +1,7 @@
 using System.Numerics;
 using Garazh.Content.Roster;
 using Garazh.Engine.Core;
+using Garazh.Engine.Physics;
 using Garazh.Engine.Rendering;
 using Garazh.Engine.Scenes;
 using Garazh.Game.Garage;
@@ -74,6 +75,7 @@ public static partial class GarageScene
         cam.Tag = Engine.Rendering.Camera.MainCameraTag;
         cam.Transform.LookAt(CameraTarget);
         cam.Add(new Engine.Rendering.Camera { FieldOfView = 38f, Near = 0.1f, Far = 80f, Clear = CameraClear.SolidColor, BackgroundColor = new Color(0.02f, 0.02f, 0.03f) });
+        cam.Add(new GarageCamera { overviewPosition = CameraPosition, overviewTarget = CameraTarget, fieldOfView = 38f });
     }
 
     static void Hall(SceneBuilder scene)
@@ -82,7 +84,11 @@ public static partial class GarageScene
         var floor = new Material(Shader.Lit, "showroom floor") { MainTexture = GarageSceneTextures.Floor, MainTextureScale = new Vector2(10f, 10f), Color = new Color(0.42f, 0.44f, 0.48f) };
         floor.SetFloat("_Glossiness", 0.85f);
         floor.SetFloat("_Metallic", 0.05f);
-        Part(hall, "Floor", MeshBuilder.Plane(40f, 40f, 8), floor, new Vector3(0f, 0f, -2f)).Find<MeshRenderer>()!.CastShadows = false;
+        var floorObject = Part(hall, "Floor", MeshBuilder.Plane(40f, 40f, 8), floor, new Vector3(0f, 0f, -2f));
+        floorObject.Find<MeshRenderer>()!.CastShadows = false;
+        var floorCollider = floorObject.AddChild("Collider");
+        floorCollider.Transform.LocalPosition = new Vector3(0f, -0.25f, 0f);
+        floorCollider.Add(new BoxCollider { Size = new Vector3(40f, 0.5f, 40f) });
 
         var wall = new Material(Shader.Lit, "showroom wall") { MainTexture = GarageSceneTextures.Wall, MainTextureScale = new Vector2(14f, 1f), Color = new Color(0.42f, 0.44f, 0.5f) };
         wall.SetFloat("_Glossiness", 0.35f);
@@ -166,6 +172,11 @@ public static partial class GarageScene
         // The car first shows its front three-quarters to the camera.
         table.Transform.LocalRotation = Rotations.Euler(0f, StartYaw, 0f);
         table.Add(new Turntable { degreesPerSecond = 9f });
+        // A kinematic deck: the parked car's tyres grip it, so the car turns with it on its own suspension.
+        table.Add(new RigidBody { IsKinematic = true });
+        var deckCollider = table.AddChild("Deck Collider");
+        deckCollider.Transform.LocalPosition = new Vector3(0f, DeckHeight * 0.5f, 0f);
+        deckCollider.Add(new BoxCollider { Size = new Vector3(DeckRadius * 2f, DeckHeight, DeckRadius * 2f) });
         var metal = new Material(Shader.Lit, "turntable") { Color = new Color(0.24f, 0.25f, 0.28f) };
         metal.SetFloat("_Glossiness", 0.7f);
         metal.SetFloat("_Metallic", 0.7f);
@@ -185,8 +196,10 @@ public static partial class GarageScene
         var floorGlow = scene.Create("Turntable Glow");
         Decal(floorGlow, "Glow", MeshBuilder.Plane(DeckRadius * 2.6f, DeckRadius * 2.6f), glow, new Vector3(0f, 0.004f, 0f));
 
-        var cars = table.AddChild("Cars");
+        // The cars stand beside the table in the hierarchy, not under it: the deck carries them physically.
+        var cars = scene.Create("Cars");
         cars.Transform.LocalPosition = new Vector3(0f, DeckHeight - ShownCarHeight, 0f);
+        cars.Transform.LocalRotation = table.Transform.LocalRotation;
         for (int i = 0; i < GarazhRoster.Count; i++)
         {
             var car = RosterCar.Build(i);

@@ -19,7 +19,7 @@ public sealed class GarageFlowHeadlessTests : IDisposable
         h.Open();
         Assert.Null(h.Play($"""
             frames 1
-            expect-text Canvas/CarInfo/Name Pars Hatch
+            expect-text Canvas/CarInfo/Name Kavir Jooje
             expect-text Canvas/CarInfo/Price {Captions.Bought}
             expect-text Canvas/SelectButton/Text {Captions.SelectCar}
             expect-text Canvas/TopBar/Coins/Text 1000
@@ -52,7 +52,7 @@ public sealed class GarageFlowHeadlessTests : IDisposable
         Assert.Null(h.Play($"""
             frames 1
             expect-int selectedCar 102
-            expect-text Canvas/CarInfo/Name Arya Sedan
+            expect-text Canvas/CarInfo/Name Sepand Sahar
             expect-text Canvas/CarInfo/Price {Captions.Bought}
             click Canvas/Picker/Viewport/Content/Car 1
             expect-text Canvas/SelectButton/Text {Captions.BuyCar}

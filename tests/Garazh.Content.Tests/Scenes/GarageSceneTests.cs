@@ -48,7 +48,7 @@ public sealed class GarageSceneTests : IDisposable
             Assert.Equal(n, list.Length);
             Assert.All(list, o => Assert.NotNull(o));
         }
-        Assert.All(g.cars, c => Assert.Equal("Turntable/Cars", PathOf(c!.Transform.Parent!)));
+        Assert.All(g.cars, c => Assert.Equal("Cars", PathOf(c!.Transform.Parent!)));
     }
 
     static string PathOf(Transform t) => t.Parent == null ? t.Object.Name : PathOf(t.Parent) + "/" + t.Object.Name;
@@ -78,11 +78,12 @@ public sealed class GarageSceneTests : IDisposable
         Assert.Null(h.Play("frames 1\nclick Canvas/Picker/Viewport/Content/Car 5\nclick Canvas/Picker/Viewport/Content/Car 2\nframes 1"));
         var g = h.Garage;
         Assert.Equal([2], Enumerable.Range(0, g.cars.Count).Where(k => g.cars[k]!.ActiveSelf));
-        Assert.Equal(GarageScene.DeckHeight, g.cars[2]!.Transform.Position.Y, 3);
+        // Raised to the deck and settled on its own suspension there.
+        Assert.InRange(g.cars[2]!.Transform.Position.Y, GarageScene.DeckHeight - 0.02f, GarageScene.DeckHeight + 0.02f);
         foreach (var list in new[] { "Canvas/Details", "Canvas/CarInfo/Tags", "Canvas/CarInfo/Drag" })
             Assert.Equal([2], Enumerable.Range(0, GarazhRoster.Count).Where(k => h.At($"{list}/Car {k}").ActiveSelf));
         Assert.Equal([2], Enumerable.Range(0, GarazhRoster.Count).Where(k => h.At($"Canvas/Picker/Viewport/Content/Car {k}/Shown").ActiveSelf));
-        Assert.Equal("Arya Sedan", h.TextAt("Canvas/CarInfo/Name"));
+        Assert.Equal("Sepand Sahar", h.TextAt("Canvas/CarInfo/Name"));
         Assert.Same(GarageScene.MakerBadge(2), h.At("Canvas/CarInfo/Logo").Find<Image>()!.Sprite);
     }
 
