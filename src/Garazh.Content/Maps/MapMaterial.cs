@@ -1,0 +1,19 @@
+namespace Garazh.Content.Maps;
+
+/// <summary>Every material of the map. Geometry is merged per chunk and per material, so this list is
+/// also the most draw calls one chunk can cost.</summary>
+internal enum MapMaterial
+{
+    // Flat ground: receives shadows, casts none.
+    Terrain, Asphalt, Street, Avenue, Zebra, Paint, Paving, Kerb,
+    // Standing things: cast shadows.
+    Concrete, Roof, FacadeOffice, FacadeFlats, FacadePersian, Shopfront, Awning, Tiles, Brick,
+    Foliage, Bark, Metal, LampGlass, SignalHousing,
+    // Signal lamps: one red and one green per crossing direction (north-south, east-west), amber shared.
+    SignalRedNS, SignalGreenNS, SignalRedEW, SignalGreenEW, SignalAmber,
+    // Night overlays: additive, switched off by day.
+    GlowOffice, GlowFlats, GlowPersian, LightPool,
+}
+
+/// <summary>Which renderer of a chunk a material's geometry goes to.</summary>
+internal enum ChunkLayer { Flat, Standing, Night }

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Garazh.Engine.Rendering;
+
+namespace Garazh.Content.Maps;
+
+/// <summary>The materials of one build of the map (fresh per build, because the night preset changes them).
+/// World-mapped geometry writes texture coordinates in metres; each material's scale turns that into repeats.</summary>
+internal sealed class MapMaterials
+{
+    readonly Material[] all;
+
+    public MapMaterials()
+    {
+        int n = Enum.GetValues<MapMaterial>().Length;
+        all = new Material[n];
+        foreach (var m in Enum.GetValues<MapMaterial>()) all[(int)m] = Make(m);
+    }
+
+    public Material this[MapMaterial m] => all[(int)m];
+
+    public static ChunkLayer LayerOf(MapMaterial m) => m switch
+    {
+        <= MapMaterial.Kerb => ChunkLayer.Flat,
+        >= MapMaterial.GlowOffice => ChunkLayer.Night,
+        _ => ChunkLayer.Standing,
+    };
+
+    public static FacadeStyle StyleOf(MapMaterial facade) => facade switch
+    {
+        MapMaterial.FacadeOffice or MapMaterial.GlowOffice => FacadeStyle.Office,
+        MapMaterial.FacadeFlats or MapMaterial.GlowFlats => FacadeStyle.Flats,
+        _ => FacadeStyle.Persian,
+    };
+
+    public static MapMaterial FacadeOf(FacadeStyle s) => s switch
+    {
+        FacadeStyle.Office => MapMaterial.FacadeOffice,
+        FacadeStyle.Flats => MapMaterial.FacadeFlats,
+        _ => MapMaterial.FacadePersian,
+    };
+
+    public static MapMaterial GlowOf(FacadeStyle s) => s switch
+    {
+        FacadeStyle.Office => MapMaterial.GlowOffice,
+        FacadeStyle.Flats => MapMaterial.GlowFlats,
+        _ => MapMaterial.GlowPersian,
+    };
+
+    /// <summary>The window glow materials, whose "_TintColor" alpha the night preset raises.</summary>
+    public IReadOnlyList<Material> WindowGlow => [this[MapMaterial.GlowOffice], this[MapMaterial.GlowFlats], this[MapMaterial.GlowPersian]];
+
+    static Material Make(MapMaterial m)
+    {
+        var name = "Torvi " + m;
+        return m switch
+        {
+            MapMaterial.Terrain => Lit(name, MapTextures.Grass, 1f / 8f, 0.1f),
+            MapMaterial.Asphalt => Lit(name, MapTextures.Asphalt, 1f / 8f, 0.2f),
+            MapMaterial.Street => Lit(name, MapTextures.Street, 1f, 0.2f),
+            MapMaterial.Avenue => Lit(name, MapTextures.Avenue, 1f, 0.2f),
+            MapMaterial.Zebra => Lit(name, MapTextures.Zebra, 1f, 0.25f),
+            MapMaterial.Paint => Lit(name, MapTextures.Paint, 1f, 0.25f),
+            MapMaterial.Paving => Lit(name, MapTextures.Paving, 1f / 4f, 0.15f),
+            MapMaterial.Kerb => Lit(name, MapTextures.Concrete, 1f / 2f, 0.2f),
+            MapMaterial.Concrete => Lit(name, MapTextures.Concrete, 1f / 4f, 0.15f),
+            MapMaterial.Roof => Lit(name, MapTextures.Concrete, 1f / 6f, 0.05f),
+            MapMaterial.FacadeOffice => Lit(name, MapTextures.Facade(FacadeStyle.Office), 1f, 0.55f),
+            MapMaterial.FacadeFlats => Lit(name, MapTextures.Facade(FacadeStyle.Flats), 1f, 0.3f),
+            MapMaterial.FacadePersian => Lit(name, MapTextures.Facade(FacadeStyle.Persian), 1f, 0.3f),
+            MapMaterial.Shopfront => Lit(name, MapTextures.Shopfront, 1f, 0.45f),
+            MapMaterial.Awning => Lit(name, MapTextures.Awning, 1f, 0.1f),
+            MapMaterial.Tiles => Lit(name, MapTextures.Tiles, 1f / 4f, 0.7f),
+            MapMaterial.Brick => Lit(name, MapTextures.Brick, 1f / 2f, 0.1f),
+            MapMaterial.Foliage => Lit(name, MapTextures.Foliage, 1f / 3f, 0.15f),
+            MapMaterial.Bark => Lit(name, MapTextures.Bark, 1f, 0.1f),
+            MapMaterial.Metal => Metal(name),
+            MapMaterial.LampGlass => Emissive(name, new Color(0.95f, 0.93f, 0.85f)),
+            MapMaterial.SignalHousing => Lit(name, MapTextures.Concrete, 1f, 0.4f, new Color(0.12f, 0.13f, 0.12f)),
+            MapMaterial.SignalRedNS or MapMaterial.SignalRedEW => Emissive(name, TrafficSignalLamps.RedOff),
+            MapMaterial.SignalGreenNS or MapMaterial.SignalGreenEW => Emissive(name, TrafficSignalLamps.GreenOff),
+            MapMaterial.SignalAmber => Emissive(name, TrafficSignalLamps.AmberOff),
+            MapMaterial.GlowOffice => Glow(name, MapTextures.WindowGlow(FacadeStyle.Office)),
+            MapMaterial.GlowFlats => Glow(name, MapTextures.WindowGlow(FacadeStyle.Flats)),
+            MapMaterial.GlowPersian => Glow(name, MapTextures.WindowGlow(FacadeStyle.Persian)),
+            MapMaterial.LightPool => Glow(name, MapTextures.LightPool, new Color(1f, 0.75f, 0.45f, 0.55f)),
+            _ => throw new ArgumentOutOfRangeException(nameof(m)),
+        };
+    }
+
+    static Material Lit(string name, Texture tex, float scale, float gloss, Color? color = null)
+    {
+        var m = new Material(Shader.Lit, name) { MainTexture = tex, MainTextureScale = new Vector2(scale), Color = color ?? Color.White };
+        m.SetFloat("_Glossiness", gloss);
+        return m;
+    }
+
+    static Material Metal(string name)
+    {
+        var m = new Material(Shader.Lit, name) { Color = new Color(0.32f, 0.34f, 0.36f) };
+        m.SetFloat("_Glossiness", 0.6f);
+        m.SetFloat("_Metallic", 0.6f);
+        return m;
+    }
+
+    static Material Emissive(string name, Color color)
+    {
+        var m = new Material(Shader.Lit, name) { Color = color };
+        m.SetFloat("_Glossiness", 0.8f);
+        m.EnableKeyword("_EMISSION");
+        m.SetColor("_EmissionColor", Color.Black);
+        return m;
+    }
+
+    static Material Glow(string name, Texture tex, Color? tint = null)
+    {
+        var m = new Material(Shader.Additive, name) { MainTexture = tex };
+        m.SetColor("_TintColor", tint ?? new Color(1f, 1f, 1f, 1f));
+        return m;
+    }
+}
