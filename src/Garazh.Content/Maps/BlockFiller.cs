@@ -19,25 +19,27 @@ internal static class BlockFiller
     {
         var rng = new Random(block.Seed);
         float top = RoadProfile.KerbHeight;
+        float depth = 15 + (float)rng.NextDouble() * 8;
+        // Lots cover the paved ring behind the sidewalk; the courtyard behind them is a garden.
+        float ring = RoadProfile.SidewalkWidth + depth;
         switch (block.Use)
         {
             case BlockUse.Parking: SpecialBlocks.ParkingLot(ctx, block); break;
             case BlockUse.Park: Slabs.Raised(ctx, block.Outline, block.Center, top, MapMaterial.Terrain, RoadProfile.SidewalkWidth); SpecialBlocks.Park(ctx, block, rng); break;
             case BlockUse.Mosque: Slabs.Raised(ctx, block.Outline, block.Center, top, MapMaterial.Paving); Landmarks.Mosque(ctx, block); break;
-            case BlockUse.Bazaar: Slabs.Raised(ctx, block.Outline, block.Center, top, MapMaterial.Paving); Landmarks.Bazaar(ctx, block); Lots(ctx, block, rng, bazaar: true); break;
-            case BlockUse.Tower: Slabs.Raised(ctx, block.Outline, block.Center, top, MapMaterial.Paving); Landmarks.TvTower(ctx, block); Lots(ctx, block, rng, bazaar: true); break;
-            default: Slabs.Raised(ctx, block.Outline, block.Center, top, MapMaterial.Paving); Lots(ctx, block, rng, bazaar: false); break;
+            case BlockUse.Bazaar: Slabs.Raised(ctx, block.Outline, block.Center, top, MapMaterial.Paving); Landmarks.Bazaar(ctx, block); Lots(ctx, block, rng, depth, bazaar: true); break;
+            case BlockUse.Tower: Slabs.Raised(ctx, block.Outline, block.Center, top, MapMaterial.Paving); Landmarks.TvTower(ctx, block); Lots(ctx, block, rng, depth, bazaar: true); break;
+            default: Slabs.Raised(ctx, block.Outline, block.Center, top, MapMaterial.Terrain, ring); Lots(ctx, block, rng, depth, bazaar: false); break;
         }
         if (block.Use != BlockUse.Parking) Sidewalk(ctx, block, rng);
     }
 
     /// <summary>Buildings round the edge of the block, 4 m behind the kerb; <paramref name="bazaar"/> leaves the
     /// south half free for a landmark.</summary>
-    static void Lots(MapContext ctx, CityBlock block, Random rng, bool bazaar)
+    static void Lots(MapContext ctx, CityBlock block, Random rng, float depth, bool bazaar)
     {
         var min = block.Min + new Vector2(RoadProfile.SidewalkWidth);
         var max = block.Max - new Vector2(RoadProfile.SidewalkWidth);
-        float depth = 15 + (float)rng.NextDouble() * 8;
         float r = block.Center.Length();
         foreach (var (lotMin, lotMax, outward) in Perimeter(min, max, depth, rng))
         {
@@ -51,7 +53,7 @@ internal static class BlockFiller
             }
             Build(ctx, block, rng, lotMin, lotMax, outward, r);
         }
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 6; i++)
         {
             var p = new Vector2(Lerp(min.X + depth + 4, max.X - depth - 4, (float)rng.NextDouble()), Lerp(min.Y + depth + 4, max.Y - depth - 4, (float)rng.NextDouble()));
             if (!bazaar) StreetProps.Tree(ctx, p, RoadProfile.KerbHeight, i == 0 ? TreeKind.Cypress : TreeKind.Plane, rng);
@@ -64,11 +66,7 @@ internal static class BlockFiller
     {
         Vector2[] corners = [min, max, new(min.X, max.Y), new(max.X, min.Y)];
         foreach (var p in corners)
-        {
-            if (!block.Contains(p)) return false;
-            var (kc, kr) = block.Keepout;
-            if (kr > 0 && Vector2.Distance(p, kc) < kr) return false;
-        }
+            if (!block.Buildable(p)) return false;
         return true;
     }
 
@@ -166,7 +164,7 @@ internal static class BlockFiller
 
     static bool Clear(CityBlock block, Vector2 p)
     {
-        var (kc, kr) = block.Keepout;
-        return kr <= 0 || Vector2.Distance(p, kc) > kr - 20f;
+        var (bc, br) = block.Bite;
+        return br <= 0 || Vector2.Distance(p, bc) > br - 12f;
     }
 }

@@ -8,7 +8,7 @@ namespace Garazh.Content.Maps;
 internal static class Buildings
 {
     public const float ShopHeight = 4.2f;
-    static readonly Mesh Tank = MeshBuilder.Cylinder(0.7f, 1.4f, 8);
+    static readonly Mesh Tank = LowPoly.Spindle(6, new(0, -0.7f), new(0.7f, -0.7f), new(0.7f, 0.7f), new(0, 0.7f));
 
     public static (float Bay, float Floor) Cell(FacadeStyle s) => s switch
     {
@@ -51,8 +51,8 @@ internal static class Buildings
         }
         var roofTint = Color.Lerp(new Color(0.62f, 0.6f, 0.58f), b.Tint, 0.25f);
         var up = new Vector3(0, top - b.BaseY, 0);
-        ctx[center, MapMaterial.Roof].Quad(c[0] + up, c[3] + up, c[2] + up, c[1] + up, Vector3.UnitY,
-            new(b.Min.X, b.Min.Y), new(b.Min.X, b.Max.Y), new(b.Max.X, b.Max.Y), new(b.Max.X, b.Min.Y), roofTint);
+        ctx[center, MapMaterial.Concrete].Quad(c[0] + up, c[3] + up, c[2] + up, c[1] + up, Vector3.UnitY,
+            new Vector2(b.Min.X, b.Min.Y) * 0.7f, new Vector2(b.Min.X, b.Max.Y) * 0.7f, new Vector2(b.Max.X, b.Max.Y) * 0.7f, new Vector2(b.Max.X, b.Min.Y) * 0.7f, roofTint);
         // A parapet lip: a darker band round the top edge so roofs read against the sky.
         for (int s = 0; s < 4; s++)
         {

@@ -6,7 +6,7 @@ namespace Garazh.Content.Maps;
 
 /// <summary>
 /// Collects the map's static geometry in 100 m square chunks, one buffer per material, and turns each
-/// chunk into up to three renderers (flat ground, standing things that cast shadows, night overlays),
+/// chunk into up to four renderers (flat ground, standing things that cast shadows, small glowing lamps, night overlays),
 /// one submesh per material. Culling works per chunk; each submesh is one draw call.
 /// </summary>
 internal sealed class ChunkGrid
@@ -61,7 +61,7 @@ internal sealed class ChunkGrid
                         Mesh = ToMesh(obj.Name, take),
                         SharedMaterials = take.Select(t => materials[t.Material]).ToArray(),
                         CastShadows = layer == ChunkLayer.Standing,
-                        ReceiveShadows = layer != ChunkLayer.Night,
+                        ReceiveShadows = layer is ChunkLayer.Flat or ChunkLayer.Standing,
                     });
                     if (layer == ChunkLayer.Night) night.Add(renderer);
                 }

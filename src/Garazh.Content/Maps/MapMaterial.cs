@@ -7,8 +7,9 @@ internal enum MapMaterial
     // Flat ground: receives shadows, casts none.
     Terrain, Asphalt, Street, Avenue, Zebra, Paint, Paving, Kerb,
     // Standing things: cast shadows.
-    Concrete, Roof, FacadeOffice, FacadeFlats, FacadePersian, Shopfront, Awning, Tiles, Brick,
-    Foliage, Bark, Metal, LampGlass, SignalHousing,
+    Concrete, FacadeOffice, FacadeFlats, FacadePersian, Shopfront, Awning, Tiles, Brick, Foliage, Metal,
+    // Small glowing things: lit, but too small to be worth a shadow.
+    LampGlass,
     // Signal lamps: one red and one green per crossing direction (north-south, east-west), amber shared.
     SignalRedNS, SignalGreenNS, SignalRedEW, SignalGreenEW, SignalAmber,
     // Night overlays: additive, switched off by day.
@@ -16,4 +17,4 @@ internal enum MapMaterial
 }
 
 /// <summary>Which renderer of a chunk a material's geometry goes to.</summary>
-internal enum ChunkLayer { Flat, Standing, Night }
+internal enum ChunkLayer { Flat, Standing, Glow, Night }

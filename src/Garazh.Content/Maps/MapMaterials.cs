@@ -22,6 +22,7 @@ internal sealed class MapMaterials
     {
         <= MapMaterial.Kerb => ChunkLayer.Flat,
         >= MapMaterial.GlowOffice => ChunkLayer.Night,
+        >= MapMaterial.LampGlass => ChunkLayer.Glow,
         _ => ChunkLayer.Standing,
     };
 
@@ -54,7 +55,7 @@ internal sealed class MapMaterials
         var name = "Torvi " + m;
         return m switch
         {
-            MapMaterial.Terrain => Lit(name, MapTextures.Grass, 1f / 8f, 0.1f),
+            MapMaterial.Terrain => Lit(name, MapTextures.Grass, 1f / 12f, 0.1f),
             MapMaterial.Asphalt => Lit(name, MapTextures.Asphalt, 1f / 8f, 0.2f),
             MapMaterial.Street => Lit(name, MapTextures.Street, 1f, 0.2f),
             MapMaterial.Avenue => Lit(name, MapTextures.Avenue, 1f, 0.2f),
@@ -63,7 +64,6 @@ internal sealed class MapMaterials
             MapMaterial.Paving => Lit(name, MapTextures.Paving, 1f / 4f, 0.15f),
             MapMaterial.Kerb => Lit(name, MapTextures.Concrete, 1f / 2f, 0.2f),
             MapMaterial.Concrete => Lit(name, MapTextures.Concrete, 1f / 4f, 0.15f),
-            MapMaterial.Roof => Lit(name, MapTextures.Concrete, 1f / 6f, 0.05f),
             MapMaterial.FacadeOffice => Lit(name, MapTextures.Facade(FacadeStyle.Office), 1f, 0.55f),
             MapMaterial.FacadeFlats => Lit(name, MapTextures.Facade(FacadeStyle.Flats), 1f, 0.3f),
             MapMaterial.FacadePersian => Lit(name, MapTextures.Facade(FacadeStyle.Persian), 1f, 0.3f),
@@ -72,17 +72,15 @@ internal sealed class MapMaterials
             MapMaterial.Tiles => Lit(name, MapTextures.Tiles, 1f / 4f, 0.7f),
             MapMaterial.Brick => Lit(name, MapTextures.Brick, 1f / 2f, 0.1f),
             MapMaterial.Foliage => Lit(name, MapTextures.Foliage, 1f / 3f, 0.15f),
-            MapMaterial.Bark => Lit(name, MapTextures.Bark, 1f, 0.1f),
             MapMaterial.Metal => Metal(name),
             MapMaterial.LampGlass => Emissive(name, new Color(0.95f, 0.93f, 0.85f)),
-            MapMaterial.SignalHousing => Lit(name, MapTextures.Concrete, 1f, 0.4f, new Color(0.12f, 0.13f, 0.12f)),
             MapMaterial.SignalRedNS or MapMaterial.SignalRedEW => Emissive(name, TrafficSignalLamps.RedOff),
             MapMaterial.SignalGreenNS or MapMaterial.SignalGreenEW => Emissive(name, TrafficSignalLamps.GreenOff),
             MapMaterial.SignalAmber => Emissive(name, TrafficSignalLamps.AmberOff),
             MapMaterial.GlowOffice => Glow(name, MapTextures.WindowGlow(FacadeStyle.Office)),
             MapMaterial.GlowFlats => Glow(name, MapTextures.WindowGlow(FacadeStyle.Flats)),
             MapMaterial.GlowPersian => Glow(name, MapTextures.WindowGlow(FacadeStyle.Persian)),
-            MapMaterial.LightPool => Glow(name, MapTextures.LightPool, new Color(1f, 0.75f, 0.45f, 0.55f)),
+            MapMaterial.LightPool => Glow(name, MapTextures.LightPool, new Color(1f, 0.75f, 0.45f, 0.7f)),
             _ => throw new ArgumentOutOfRangeException(nameof(m)),
         };
     }

@@ -16,12 +16,12 @@ public static class MapPreviewScene
 
     public static readonly IReadOnlyList<PreviewView> Views =
     [
-        new(Name, new(-178f, 1.6f, -204f), new(-120f, 3f, -196f)),
-        new(Name + ".Intersection", new(-118f, 7f, 122f), new(-100f, 0f, 100f)),
+        new(Name, new(-186f, 1.8f, -201.75f), new(-150f, 1.4f, -201.75f)),
+        new(Name + ".Intersection", new(-6f, 5.5f, -140f), new(4f, 0f, -100f)),
         new(Name + ".Drag", new(-160f, 2.2f, -424f), new(60f, 1f, -424f)),
         new(Name + ".Parking", new(-110f, 16f, -200f), new(-150f, 0f, -250f)),
         new(Name + ".Overview", new(-330f, 320f, -620f), new(0f, 0f, -40f)),
-        new(Name + ".Night", new(-40f, 2.5f, -96f), new(0f, 6f, -30f), TorviSkyPreset.Night),
+        new(Name + ".Night", new(3f, 2.2f, -62f), new(1f, 5f, 0f), TorviSkyPreset.Night),
         new(Name + ".Sunset", new(30f, 40f, -330f), new(0f, 10f, 0f), TorviSkyPreset.Sunset),
     ];
 

@@ -106,13 +106,7 @@ internal static partial class MapTextures
         float n = TextureNoise.Fbm(x, y, 128, 8, 4, 161);
         float leaf = TextureNoise.Hash(x / 2, y / 2, 162);
         float k = 0.6f + n * 0.5f + (leaf - 0.5f) * 0.25f;
-        return new Color(0.55f * k, 0.8f * k, 0.4f * k);
-    });
-
-    public static Texture Bark => Get("bark", 64, 64, (x, y) =>
-    {
-        float streak = TextureNoise.Value(x / 4f, y / 16f, 16, 171);
-        return new Color(0.38f + streak * 0.15f, 0.3f + streak * 0.1f, 0.22f + streak * 0.06f);
+        return new Color(0.62f * k, 0.78f * k, 0.5f * k);
     });
 
     /// <summary>A soft disc of light, white with alpha falling to the rim: lamp pools on the road at night.</summary>

@@ -47,7 +47,7 @@ internal static partial class MapTextures
         float n = TextureNoise.Fbm(x, y, 256, 4, 4, 11);
         float blades = TextureNoise.Hash(x, y, 12);
         float dry = Math.Clamp((TextureNoise.Fbm(x, y, 256, 2, 3, 13) - 0.55f) * 4f, 0f, 1f);
-        var green = new Color(0.24f + n * 0.12f, 0.36f + n * 0.16f, 0.12f + n * 0.05f);
+        var green = new Color(0.26f + n * 0.12f, 0.36f + n * 0.14f, 0.15f + n * 0.05f);
         var straw = new Color(0.52f, 0.48f, 0.26f);
         var c = Color.Lerp(green, straw, dry * 0.7f);
         return Mul(c, 0.85f + blades * 0.3f);
@@ -120,7 +120,7 @@ internal static partial class MapTextures
         bool grout = shifted % 0.5f < 0.02f || v % 0.25f < 0.02f;
         float tint = TextureNoise.Hash(col, row, 71) * 0.12f;
         float n = TextureNoise.Fbm(x, y, 256, 8, 3, 72) * 0.08f;
-        return grout ? new Color(0.45f, 0.43f, 0.4f) : new Color(0.7f + tint + n, 0.66f + tint + n, 0.6f + tint * 0.8f + n);
+        return grout ? new Color(0.4f, 0.38f, 0.35f) : new Color(0.62f + tint + n, 0.58f + tint + n, 0.52f + tint * 0.8f + n);
     });
 
     /// <summary>Light plaster-concrete, tinted per vertex: roofs, kerbs, monuments, props.</summary>

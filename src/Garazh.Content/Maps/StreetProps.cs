@@ -8,34 +8,36 @@ internal enum TreeKind { Plane, Cypress, Pine }
 /// <summary>Trees, lamp posts, traffic signals and benches, merged into the chunk they stand in.</summary>
 internal static class StreetProps
 {
-    static readonly Mesh Crown = MeshBuilder.Sphere(1f, 6, 3);
-    static readonly Mesh Trunk = MeshBuilder.Cone(0.22f, 1f, 0.13f, 5);
-    static readonly Mesh Cypress = MeshBuilder.Lathe([new(0, 0), new(0.85f, 0.9f), new(0.75f, 4.2f), new(0, 7.5f)], 6, smooth: true);
-    static readonly Mesh Pine = MeshBuilder.Lathe([new(0, 0), new(2.2f, 1.2f), new(1.1f, 2.4f), new(1.6f, 2.6f), new(0, 6.5f)], 6);
+    static readonly Mesh Crown = LowPoly.Blob();
+    static readonly Mesh Trunk = LowPoly.Spindle(4, new(0.22f, 0), new(0.13f, 1));
+    static readonly Mesh Cypress = LowPoly.Spindle(6, new(0, 0), new(0.85f, 0.9f), new(0.75f, 4.2f), new(0, 7.5f));
+    static readonly Mesh Pine = LowPoly.Spindle(6, new(0, 0), new(2.2f, 1.2f), new(1.1f, 2.4f), new(1.6f, 2.6f), new(0, 6.5f));
+    static readonly Mesh Pole = LowPoly.Spindle(4, new(0.1f, 0), new(0.07f, 1));
+    static readonly Color BarkTint = new(0.45f, 0.36f, 0.27f);
     public const float LampHeight = 7.5f;
 
     public static void Tree(MapContext ctx, Vector2 at, float baseY, TreeKind kind, Random rng)
     {
         float s = 0.8f + (float)rng.NextDouble() * 0.45f;
         float yaw = (float)rng.NextDouble() * MathF.Tau;
-        var leaf = Color.FromHsv(0.22f + (float)rng.NextDouble() * 0.08f, 0.45f + (float)rng.NextDouble() * 0.2f, 0.55f + (float)rng.NextDouble() * 0.25f);
+        var leaf = Color.FromHsv(0.2f + (float)rng.NextDouble() * 0.09f, 0.35f + (float)rng.NextDouble() * 0.2f, 0.5f + (float)rng.NextDouble() * 0.25f);
         var p = Polyline.At(at, baseY);
-        var bark = ctx[p, MapMaterial.Bark];
+        var bark = ctx[p, MapMaterial.Concrete];
         var foliage = ctx[p, MapMaterial.Foliage];
         var spin = Matrix4x4.CreateRotationY(yaw);
         switch (kind)
         {
             case TreeKind.Plane:
-                bark.Append(Trunk, Matrix4x4.CreateScale(s, 3.4f * s, s) * Matrix4x4.CreateTranslation(p + new Vector3(0, 1.7f * s, 0)), Color.White);
+                bark.Append(Trunk, Matrix4x4.CreateScale(s, 3.6f * s, s) * Matrix4x4.CreateTranslation(p), BarkTint);
                 foliage.Append(Crown, Matrix4x4.CreateScale(2.6f * s, 2.2f * s, 2.6f * s) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0, 4.6f * s, 0)), leaf);
                 foliage.Append(Crown, Matrix4x4.CreateScale(1.7f * s, 1.5f * s, 1.7f * s) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0.9f * s, 6.1f * s, 0.4f * s)), Color.Lerp(leaf, Color.White, 0.1f));
                 break;
             case TreeKind.Cypress:
-                bark.Append(Trunk, Matrix4x4.CreateScale(0.6f, 0.8f, 0.6f) * Matrix4x4.CreateTranslation(p + new Vector3(0, 0.4f, 0)), Color.White);
+                bark.Append(Trunk, Matrix4x4.CreateScale(0.6f, 0.9f, 0.6f) * Matrix4x4.CreateTranslation(p), BarkTint);
                 foliage.Append(Cypress, Matrix4x4.CreateScale(s, s * 1.15f, s) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0, 0.5f, 0)), Color.Lerp(leaf, new Color(0.1f, 0.3f, 0.15f), 0.45f));
                 break;
             default:
-                bark.Append(Trunk, Matrix4x4.CreateScale(s, 1.6f * s, s) * Matrix4x4.CreateTranslation(p + new Vector3(0, 0.8f * s, 0)), Color.White);
+                bark.Append(Trunk, Matrix4x4.CreateScale(s, 1.7f * s, s) * Matrix4x4.CreateTranslation(p), BarkTint);
                 foliage.Append(Pine, Matrix4x4.CreateScale(s * 1.1f, s * 1.3f, s * 1.1f) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0, 1.2f * s, 0)), Color.Lerp(leaf, new Color(0.12f, 0.28f, 0.14f), 0.5f));
                 break;
         }
@@ -49,8 +51,9 @@ internal static class StreetProps
         float yaw = Polyline.Heading(toward);
         var metal = ctx[p, MapMaterial.Metal];
         var grey = new Color(0.75f, 0.77f, 0.8f);
-        metal.Box(p, new Vector3(0.18f, LampHeight, 0.18f), yaw, grey, Vector2.One, top: false);
-        metal.Box(p + new Vector3(0, 0, 0) + new Vector3(0, LampHeight - 0.25f, 0) + Polyline.At(toward * 0.8f), new Vector3(0.1f, 0.1f, 1.7f), yaw, grey, Vector2.One);
+        metal.Append(Pole, Matrix4x4.CreateScale(1f, LampHeight, 1f) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f + MathF.PI / 4) * Matrix4x4.CreateTranslation(p), grey);
+        var arm = Matrix4x4.CreateScale(0.6f, 1.75f, 0.6f) * Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(p + new Vector3(0, LampHeight - 0.25f, 0));
+        metal.Append(Pole, arm, grey);
         var head = p + Polyline.At(toward * 1.7f) + new Vector3(0, LampHeight - 0.35f, 0);
         metal.Box(head, new Vector3(0.45f, 0.22f, 0.8f), yaw, new Color(0.5f, 0.52f, 0.55f), Vector2.One);
         var side = Polyline.Right(toward);
@@ -75,10 +78,11 @@ internal static class StreetProps
     {
         var p = Polyline.At(at, baseY);
         float yaw = Polyline.Heading(facing);
-        var housing = ctx[p, MapMaterial.SignalHousing];
-        housing.Box(p, new Vector3(0.14f, 3.2f, 0.14f), yaw, Color.White, Vector2.One, top: false);
+        var housing = ctx[p, MapMaterial.Metal];
+        var dark = new Color(0.22f, 0.23f, 0.22f);
+        housing.Append(Pole, Matrix4x4.CreateScale(0.8f, 3.2f, 0.8f) * Matrix4x4.CreateTranslation(p), dark);
         var box = p + new Vector3(0, 3.2f, 0);
-        housing.Box(box, new Vector3(0.4f, 1.1f, 0.3f), yaw, Color.White, Vector2.One);
+        housing.Box(box, new Vector3(0.4f, 1.1f, 0.3f), yaw, dark, Vector2.One);
         var f = Polyline.At(facing);
         var side = Polyline.At(Polyline.Right(facing));
         var lamps = northSouth ? (MapMaterial.SignalRedNS, MapMaterial.SignalGreenNS) : (MapMaterial.SignalRedEW, MapMaterial.SignalGreenEW);

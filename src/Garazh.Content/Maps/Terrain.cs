@@ -18,7 +18,7 @@ internal static class Terrain
         float d = MathF.Max(MathF.Abs(x), MathF.Abs(z)) - FlatHalf;
         if (d <= 0) return FlatY;
         float t = Math.Clamp(d / 420f, 0f, 1f);
-        float rise = 62f * t * t * (3 - 2 * t);
+        float rise = 75f * t * t * (3 - 2 * t);
         float n = TextureNoise.Value(x / 140f + 50, z / 140f + 50, 1 << 20, 5) - 0.5f;
         float ramp = Math.Clamp(d / 120f, 0f, 1f);
         return FlatY + rise + n * 24f * ramp;
@@ -74,18 +74,19 @@ internal static class Terrain
     /// <summary>Green in the valley, drier and browner up the hills, with patches.</summary>
     static Color Tint(float x, float z)
     {
-        float n = TextureNoise.Value(x / 90f + 9, z / 90f + 9, 1 << 20, 17);
-        float h = Math.Clamp(Height(x, z) / 50f, 0f, 1f);
-        var green = new Color(0.95f + n * 0.1f, 1f, 0.9f);
-        var dry = new Color(1.25f, 1.05f, 0.7f);
-        return Color.Lerp(green, dry, Math.Clamp(h * 0.8f + (n - 0.5f) * 0.6f, 0f, 1f));
+        float n = TextureNoise.Value(x / 70f + 9, z / 70f + 9, 1 << 20, 17);
+        float m = TextureNoise.Value(x / 23f + 3, z / 23f + 3, 1 << 20, 19);
+        float h = Math.Clamp(Height(x, z) / 60f, 0f, 1f);
+        var green = new Color(0.85f + m * 0.25f, 0.95f + m * 0.15f, 0.8f);
+        var dry = new Color(1.3f, 1.08f, 0.72f);
+        return Color.Lerp(green, dry, Math.Clamp(h * 0.9f + (n - 0.45f) * 1.1f, 0f, 1f));
     }
 
     /// <summary>A mountain range 1.6–3 km north: a 56 × 10 grid of rock turning to snow above 600 m.</summary>
     static void Range(MapContext ctx)
     {
         const int cols = 56, rows = 10;
-        const float x0 = -3200, x1 = 3200, z0 = 1500, z1 = 3000;
+        const float x0 = -3000, x1 = 3000, z0 = 1150, z1 = 2500;
         var g = ctx[new Vector2(0, 2200), MapMaterial.Concrete];
         int first = g.VertexCount;
         var pos = new Vector3[(cols + 1) * (rows + 1)];

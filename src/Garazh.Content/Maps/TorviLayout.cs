@@ -116,12 +116,12 @@ internal sealed class TorviLayout
         {
             var center = new Vector2(i == 0 ? -c : c, j == 0 ? -c : c);
             CutCorner(b.Outline, CornerIndex(i == 5, j == 5), center, inner);
-            b.Keepout = (center, inner + 30f);
+            b.Bend = (center, inner - RoadProfile.SidewalkWidth);
         }
         if ((i == 2 || i == 3) && (j == 2 || j == 3))
         {
             CutCorner(b.Outline, CornerIndex(i == 2, j == 2), Vector2.Zero, RoundaboutRadius);
-            b.Keepout = (Vector2.Zero, RoundaboutRadius + 14f);
+            b.Bite = (Vector2.Zero, RoundaboutRadius + 14f);
         }
     }
 

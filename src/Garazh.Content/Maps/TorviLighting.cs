@@ -60,7 +60,7 @@ public sealed class TorviLighting
                 Sun.Color = new Color(1f, 0.95f, 0.86f);
                 Sun.Intensity = 2f;
                 env.AmbientIntensity = 1f;
-                env.FogDensity = 0.0011f;
+                env.FogDensity = 0.0005f;
                 SetLampsOn(false);
                 break;
             case TorviSkyPreset.Sunset:
@@ -69,7 +69,7 @@ public sealed class TorviLighting
                 Sun.Color = new Color(1f, 0.66f, 0.4f);
                 Sun.Intensity = 1f;
                 env.AmbientIntensity = 0.85f;
-                env.FogDensity = 0.0016f;
+                env.FogDensity = 0.0011f;
                 SetLampsOn(true, glow: 0.6f);
                 break;
             default:
@@ -78,7 +78,7 @@ public sealed class TorviLighting
                 Sun.Color = new Color(0.55f, 0.62f, 0.85f);
                 Sun.Intensity = 0.2f;
                 env.AmbientIntensity = 1.6f;
-                env.FogDensity = 0.0018f;
+                env.FogDensity = 0.0014f;
                 SetLampsOn(true);
                 break;
         }
