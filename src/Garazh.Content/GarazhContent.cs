@@ -16,5 +16,6 @@ public static class GarazhContent
         setup.Scenes.Add(MapPreviewScene.Name, MapPreviewScene.Build, inBuild: false);
         foreach (var view in MapPreviewScene.Views.Skip(1))
             setup.Scenes.Add(view.SceneName, s => { MapPreviewScene.Build(s, view); }, inBuild: false);
+        setup.Scenes.Add("WorldText", WorldTextScene.Build, inBuild: false);
     }
 }

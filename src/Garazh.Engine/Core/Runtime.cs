@@ -21,6 +21,8 @@ public sealed class RuntimeOptions
     public IInputSource? InputSource { get; init; }
     public GameLog? Log { get; init; }
     public IDeviceServices? Device { get; init; }
+    /// <summary>What plays sound; a silent backend (state only) when null.</summary>
+    public IAudioBackend? Audio { get; init; }
     /// <summary>Runs once the runtime exists, before any scene is built: the place to register services.</summary>
     public Action<Runtime>? Configure { get; init; }
 }
@@ -55,6 +57,7 @@ public sealed partial class Runtime : IDisposable
         if (ProfileDirectory != null) Log.OpenFile(ProfileDirectory);
         Prefs = ProfileDirectory != null ? PreferenceStore.Open(ProfileDirectory, Log) : PreferenceStore.InMemory(Log);
         Resources = options.Resources;
+        Resources.Runtime = this;
         Scenes = new SceneDirector(this, options.Scenes);
         Routines = new RoutineScheduler(Clock, Log);
         Timers = new TimerScheduler(Clock, Log);
@@ -64,7 +67,7 @@ public sealed partial class Runtime : IDisposable
         Graphics = new Graphics(this, options.Renderer ?? new NullRenderBackend());
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
-        Audio = new AudioSystem(this);
+        Audio = new AudioSystem(this, options.Audio ?? new SilentAudioBackend());
         Ui = new UiSystem(this);
         options.Configure?.Invoke(this);
     }
@@ -102,7 +105,7 @@ public sealed partial class Runtime : IDisposable
     /// 3. start hooks of components enabled since the last frame (also run just before step 2);
     /// 4. frame hooks, then await continuations and routines (next frame, seconds, conditions, operations),
     ///    then repeating timers that are due, then after-frame hooks;
-    /// 5. the animation pass and its IK hooks;
+    /// 5. the animation pass, its IK hooks, then the IK solve toward the goals those hooks set;
     /// 6. render: cameras by depth, 3D, particles, the UI canvas, then the immediate-mode GUI hooks;
     /// 7. end of frame: routines waiting for it, screen captures; the picture is presented;
     /// 8. destroy what was scheduled and compact the hook lists.
@@ -145,6 +148,7 @@ public sealed partial class Runtime : IDisposable
                 if (c == null || !c.EnabledState || !c.Started) continue;
                 try { c.OnIkPass(0); } catch (Exception e) { HookFailed(c, "IK pass", e); }
             }
+            Animation.SolveIk();
 
             // 6
             Graphics.RenderFrame();

@@ -1,3 +1,4 @@
+using Garazh.Engine.Audio.Raylib;
 using Garazh.Engine.Core;
 using Garazh.Engine.Device;
 using Garazh.Engine.Input;
@@ -94,6 +95,7 @@ public static class GameLauncher
             InputSource = input,
             Log = log,
             Device = device,
+            Audio = RaylibAudioBackend.Open(log),
             Configure = setup.ConfigureRuntime,
         });
         var runner = Prepare(runtime, options, input, script);

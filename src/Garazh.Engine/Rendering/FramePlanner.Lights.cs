@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Garazh.Engine.Rendering;
 
-// Lights, shadow cascades and particles of one view.
+// Lights, shadow cascades, particles and world labels of one view.
 internal sealed partial class FramePlanner
 {
     static readonly Comparison<(Light Light, float Score)> ByScore = (a, b) => b.Score.CompareTo(a.Score);
@@ -134,5 +134,24 @@ internal sealed partial class FramePlanner
         particleOrder.Sort(FarFirst);
         foreach (var (e, _) in particleOrder) view.Particles.Add(e);
         stats.ParticleEffects += view.Particles.Count;
+    }
+
+    /// <summary>Labels whose front faces the camera and whose text is inside the view; each is laid out if it changed.</summary>
+    void CollectLabels(RenderView view, Camera cam, RenderWorld world, in Frustum frustum, RenderStats stats)
+    {
+        int mask = cam.CullingMask;
+        foreach (var l in world.Labels)
+        {
+            if ((mask & (1 << l.Object.Layer)) == 0 || l.Color.A <= 0f) continue;
+            l.Prepare(Glyphs);
+            if (l.Glyphs.Count == 0) continue;
+            var m = l.Transform.LocalToWorld;
+            var facing = new Vector3(m.M31, m.M32, m.M33);
+            if (Vector3.Dot(view.Position - m.Translation, facing) <= 0f) continue;
+            if (!frustum.Intersects(l.LocalBounds.Transform(m))) continue;
+            view.Labels.Add(l);
+            stats.Labels++;
+            stats.Glyphs += l.Glyphs.Count;
+        }
     }
 }

@@ -19,6 +19,8 @@ internal sealed partial class FramePlanner
     int poolUsed;
     readonly List<(Light Light, float Score)> lightScores = new();
     readonly List<(ParticleEffect Effect, float Distance)> particleOrder = new();
+    /// <summary>The font world labels lay out with (the backend's, or the headless stand-in).</summary>
+    public GlyphAtlas Glyphs { get; set; } = GlyphAtlas.Approximate;
     static readonly Comparison<DrawGroup> FrontToBack = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : a.Distance.CompareTo(b.Distance);
     static readonly Comparison<DrawGroup> BackToFront = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : b.Distance.CompareTo(a.Distance);
 
@@ -49,14 +51,16 @@ internal sealed partial class FramePlanner
         view.Opaque.Clear();
         view.Blended.Clear();
         view.Particles.Clear();
+        view.Labels.Clear();
 
         var frustum = new Frustum(view.ViewProjection);
         CollectGroups(view, cam, world, frustum, stats);
         PickLights(view, world, env, quality, frustum);
         PlanShadows(view, cam, world, quality, aspect);
         CollectParticles(view, world, frustum, stats);
+        CollectLabels(view, cam, world, frustum, stats);
 
-        int calls = view.Opaque.Count + view.Blended.Count + view.Particles.Count + (view.Clear == CameraClear.Sky && view.Sky != null ? 1 : 0);
+        int calls = view.Opaque.Count + view.Blended.Count + view.Particles.Count + (view.Labels.Count > 0 ? 1 : 0) + (view.Clear == CameraClear.Sky && view.Sky != null ? 1 : 0);
         int shadowCalls = 0;
         if (view.Shadows.Enabled)
             for (int c = 0; c < view.Shadows.Cascades; c++) shadowCalls += view.Shadows.Casters[c].Count;

@@ -22,6 +22,8 @@ public sealed partial class Graphics : IDisposable
         this.runtime = runtime;
         Backend = backend;
         Screen = new ScreenSettings(backend);
+        Glyphs = backend.FontAtlas ?? GlyphAtlas.Approximate;
+        planner.Glyphs = Glyphs;
     }
 
     public IRenderBackend Backend { get; }
@@ -36,6 +38,8 @@ public sealed partial class Graphics : IDisposable
     /// <summary>Counts of the last frame's drawing.</summary>
     public RenderStats Stats { get; } = new();
     internal RenderWorld World { get; } = new();
+    /// <summary>The font world labels lay out with.</summary>
+    internal GlyphAtlas Glyphs { get; }
 
     /// <summary>The camera on the first active object tagged "MainCamera" (enabled cameras first); null when there is none.</summary>
     public Camera? MainCamera

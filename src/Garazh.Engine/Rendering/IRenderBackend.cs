@@ -32,5 +32,7 @@ public interface IRenderBackend : IDisposable
     void FinishViews() { }
     /// <summary>The pixels of a render target, rows top to bottom; null when the backend keeps none.</summary>
     Texture? ReadTarget(RenderTarget target) => null;
+    /// <summary>The font world labels are drawn with; null where nothing is drawn (labels then lay out with stand-in metrics).</summary>
+    GlyphAtlas? FontAtlas => null;
     void ReleaseTarget(RenderTarget target) { }
 }

@@ -14,6 +14,9 @@ public sealed class RenderStats
     public int LocalLights { get; internal set; }
     public int ParticleEffects { get; internal set; }
     public int Particles { get; internal set; }
+    /// <summary>World labels drawn, and their glyph quads.</summary>
+    public int Labels { get; internal set; }
+    public int Glyphs { get; internal set; }
     /// <summary>Draw calls the backend issued (or, headless, would have issued).</summary>
     public int DrawCalls { get; internal set; }
     public int ShadowDrawCalls { get; internal set; }
@@ -22,11 +25,11 @@ public sealed class RenderStats
     internal void Reset()
     {
         Cameras = VisibleRenderers = CulledRenderers = DrawGroups = MergedGroups = InstancedGroups = 0;
-        ShadowCasterGroups = LocalLights = ParticleEffects = Particles = DrawCalls = ShadowDrawCalls = 0;
+        ShadowCasterGroups = LocalLights = ParticleEffects = Particles = Labels = Glyphs = DrawCalls = ShadowDrawCalls = 0;
         Triangles = 0;
     }
 
     public override string ToString() =>
         $"{Cameras} cameras, {VisibleRenderers} renderers ({CulledRenderers} culled), {DrawGroups} groups ({MergedGroups} merged, {InstancedGroups} instanced), " +
-        $"{DrawCalls} draw calls ({ShadowDrawCalls} for shadows), {Triangles} triangles, {Particles} particles";
+        $"{DrawCalls} draw calls ({ShadowDrawCalls} for shadows), {Triangles} triangles, {Particles} particles, {Labels} labels ({Glyphs} glyphs)";
 }

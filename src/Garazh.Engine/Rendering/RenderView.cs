@@ -60,6 +60,8 @@ public sealed class RenderView
     public List<DrawGroup> Blended { get; } = new();
     /// <summary>Visible particle effects, farthest first.</summary>
     public List<ParticleEffect> Particles { get; } = new();
+    /// <summary>World labels facing this camera and inside its view, laid out.</summary>
+    public List<WorldLabel> Labels { get; } = new();
     public LightSet Lights { get; } = new();
     public ShadowPlan Shadows { get; } = new();
     /// <summary>Draw calls this view needs if every group is one call; the headless backend counts these.</summary>

@@ -5,7 +5,7 @@ namespace Garazh.Engine.Rendering.Raylib;
 
 /// <summary>
 /// A vertex stream refilled every draw: merged small meshes in world space and particle quads.
-/// Vertices are position, uv, normal, colour (12 floats); indices are 16-bit, so a stream is drawn
+/// Also world-label glyphs. Vertices are position, uv, normal, colour (12 floats); indices are 16-bit, so a stream is drawn
 /// whenever it reaches 65,535 vertices and refilled.
 /// </summary>
 internal sealed unsafe class GpuStream : IDisposable
@@ -79,6 +79,19 @@ internal sealed unsafe class GpuStream : IDisposable
         Put(vertexCount++ * Floats, center - right + up, new Vector2(0, 1), normal, color);
         Put(vertexCount++ * Floats, center + right + up, new Vector2(1, 1), normal, color);
         Put(vertexCount++ * Floats, center + right - up, new Vector2(1, 0), normal, color);
+        indices[indexCount++] = (ushort)b; indices[indexCount++] = (ushort)(b + 1); indices[indexCount++] = (ushort)(b + 2);
+        indices[indexCount++] = (ushort)b; indices[indexCount++] = (ushort)(b + 2); indices[indexCount++] = (ushort)(b + 3);
+    }
+
+    /// <summary>Appends a quad by its corners in drawing order (top-left, top-right, bottom-right, bottom-left as
+    /// the reader sees it) and its atlas rectangle.</summary>
+    public void AppendQuad(Vector3 tl, Vector3 tr, Vector3 br, Vector3 bl, RectF uv, Vector3 normal, Vector4 color)
+    {
+        int b = vertexCount;
+        Put(vertexCount++ * Floats, tl, new Vector2(uv.X, uv.Y), normal, color);
+        Put(vertexCount++ * Floats, tr, new Vector2(uv.Right, uv.Y), normal, color);
+        Put(vertexCount++ * Floats, br, new Vector2(uv.Right, uv.Bottom), normal, color);
+        Put(vertexCount++ * Floats, bl, new Vector2(uv.X, uv.Bottom), normal, color);
         indices[indexCount++] = (ushort)b; indices[indexCount++] = (ushort)(b + 1); indices[indexCount++] = (ushort)(b + 2);
         indices[indexCount++] = (ushort)b; indices[indexCount++] = (ushort)(b + 2); indices[indexCount++] = (ushort)(b + 3);
     }

@@ -40,7 +40,7 @@ public sealed class RaylibBackend : IRenderBackend
         font = new RaylibFont(options.FontPath);
         R.Raylib.SetTraceLogLevel(R.TraceLogLevel.Warning);
         painter = new RaylibPainter(font, textures);
-        renderer = new RaylibRenderer(textures, log);
+        renderer = new RaylibRenderer(textures, font, log);
     }
 
     /// <summary>Whether a window can be opened here (a display server is reachable).</summary>
@@ -56,6 +56,7 @@ public sealed class RaylibBackend : IRenderBackend
     public bool CloseRequested => R.Raylib.WindowShouldClose();
     public IPainter2D Painter => painter;
     public bool FontLoaded => font.IsBundled;
+    public GlyphAtlas? FontAtlas => font.Atlas;
 
     /// <summary>The device's target frame rate; it paces the loop while vertical sync is off.</summary>
     public void SetTargetFrameRate(int fps)

@@ -34,9 +34,34 @@ internal sealed class RaylibFont : IDisposable
             IsBundled = true;
         }
         else font = R.Raylib.GetFontDefault();
+        Atlas = BuildAtlas(font);
     }
 
     public bool IsBundled { get; }
+    /// <summary>The atlas picture on the GPU: white glyphs with coverage in alpha.</summary>
+    public uint TextureId => font.Texture.Id;
+    /// <summary>The same glyphs as metrics for world labels, laid out the way raylib draws text.</summary>
+    public GlyphAtlas Atlas { get; }
+
+    /// <summary>raylib puts a glyph at pen + offset, its atlas rectangle grown by the padding on every side
+    /// (the anti-aliased edge), and advances by advanceX (the rectangle's width when that is 0).</summary>
+    static unsafe GlyphAtlas BuildAtlas(R.Font f)
+    {
+        var glyphs = new Dictionary<int, FontGlyph>(f.GlyphCount);
+        float em = MathF.Max(1, f.BaseSize), pad = f.GlyphPadding;
+        float tw = MathF.Max(1, f.Texture.Width), th = MathF.Max(1, f.Texture.Height);
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            var info = f.Glyphs[i];
+            var rec = f.Recs[i];
+            float advance = (info.AdvanceX == 0 ? rec.Width : info.AdvanceX) / em;
+            var quad = new RectF((info.OffsetX - pad) / em, (info.OffsetY - pad) / em, (rec.Width + 2 * pad) / em, (rec.Height + 2 * pad) / em);
+            var uv = new RectF((rec.X - pad) / tw, (rec.Y - pad) / th, (rec.Width + 2 * pad) / tw, (rec.Height + 2 * pad) / th);
+            bool blank = rec.Width <= 0 || rec.Height <= 0;
+            glyphs[info.Value] = new FontGlyph(advance, blank ? default : quad, blank ? default : uv);
+        }
+        return new GlyphAtlas(glyphs, hasPicture: true);
+    }
 
     public void Draw(string text, Vector2 position, float size, R.Color color) =>
         R.Raylib.DrawTextEx(font, text, position, size, Spacing, color);

@@ -6,7 +6,7 @@ namespace Garazh.Engine.Rendering.Raylib;
 
 /// <summary>
 /// Draws the engine's views with our own GLSL 330 programs through rlgl: shadow atlas, lit and unlit
-/// surfaces (instanced or merged), the procedural sky, particles, and the final pass that brings the
+/// surfaces (instanced or merged), the procedural sky, world labels, particles, and the final pass that brings the
 /// (possibly supersampled) 3D picture to the screen with optional FXAA. All GL state it changes is put
 /// back the way raylib's 2D batch expects before returning.
 /// </summary>
@@ -14,6 +14,7 @@ internal sealed partial class RaylibRenderer : IDisposable
 {
     const int CullFront = 0, CullBack = 1;
     readonly RaylibTextures textures;
+    readonly RaylibFont font;
     readonly RaylibMeshes meshes = new();
     readonly InstanceBuffer instances = new();
     readonly Dictionary<RenderTarget, GpuTarget> targets = new();
@@ -26,9 +27,10 @@ internal sealed partial class RaylibRenderer : IDisposable
     int antiAliasing;
     float time;
 
-    public RaylibRenderer(RaylibTextures textures, GameLog? log)
+    public RaylibRenderer(RaylibTextures textures, RaylibFont font, GameLog? log)
     {
         this.textures = textures;
+        this.font = font;
         lit = GpuProgram.Load("surface.vert", "lit.frag", GlDirect.Available ? "" : "#define NO_COMPARE 1\n", log);
         unlit = GpuProgram.Load("surface.vert", "unlit.frag", "", log);
         depth = GpuProgram.Load("depth.vert", "depth.frag", "", log);
@@ -86,6 +88,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         R.Rlgl.EnableColorBlend();
         R.Rlgl.DisableDepthMask();
         foreach (var g in view.Blended) DrawGroup(g, stats);
+        DrawLabels(view, stats);
         DrawParticles(view, stats);
         RestoreState(screenWidth, screenHeight);
         if (view.Target == null) sceneDrawn = true;

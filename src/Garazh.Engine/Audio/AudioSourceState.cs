@@ -1,0 +1,8 @@
+namespace Garazh.Engine.Audio;
+
+public enum AudioSourceState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,84 @@
+using Garazh.Engine.Animation;
+using Garazh.Game.Profile;
+
+namespace Garazh.Game.Garage;
+
+// The wallet: two balances shown on two labels and written to the store after every change.
+public sealed partial class GarageManager
+{
+    public const string NotHaveMoneyState = "nothavemney";
+
+    /// <summary>Shows <see cref="coin"/> on its label and stores it.</summary>
+    public void SaveC()
+    {
+        coin = Balance.Clamp(coin);
+        if (coinText != null) coinText.Text = coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Prefs.SetString(PrefKeys.Coins, Balance.EncodeCoins(coin));
+    }
+
+    /// <summary>Shows <see cref="coinalmas"/> on its label and stores it.</summary>
+    public void SaveCC()
+    {
+        coinalmas = Balance.Clamp(coinalmas);
+        if (coinTextalmas != null) coinTextalmas.Text = coinalmas.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Prefs.SetString(PrefKeys.Diamonds, Balance.EncodeDiamonds(coinalmas));
+    }
+
+    /// <summary>Adds coins (negative to take them), saturating instead of wrapping, and saves.</summary>
+    public void AddCoins(int amount)
+    {
+        coin = Balance.Add(coin, amount);
+        SaveC();
+    }
+
+    public void AddDiamonds(int amount)
+    {
+        coinalmas = Balance.Add(coinalmas, amount);
+        SaveCC();
+    }
+
+    /// <summary>The spend rule: with at least <paramref name="price"/> coins, takes them and saves; otherwise changes nothing.</summary>
+    public bool TrySpendCoins(int price)
+    {
+        if (coin < price) return false;
+        AddCoins(-price);
+        return true;
+    }
+
+    public bool TrySpendDiamonds(int price)
+    {
+        if (coinalmas < price) return false;
+        AddDiamonds(-price);
+        return true;
+    }
+
+    /// <summary>The not-enough-money reaction: the panel, and in its full form its animation replayed from the start.</summary>
+    public void NotEnoughMoney(bool full)
+    {
+        if (notHaveMoney == null) return;
+        notHaveMoney.SetActive(true);
+        if (full) notHaveMoney.Find<Animator>()?.Play(NotHaveMoneyState);
+    }
+
+    /// <summary>Reads both balances and shows them. A stored balance that does not decode or lies outside the
+    /// wallet's range is repaired once: an out-of-range value is brought back into range, an unreadable one
+    /// becomes the new-profile balance, and the repaired value is written back with one log line.</summary>
+    void LoadWallet()
+    {
+        coin = LoadBalance(PrefKeys.Coins, Balance.CoinOffset, Balance.DefaultCoins, "coin");
+        if (coinText != null) coinText.Text = coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        coinalmas = LoadBalance(PrefKeys.Diamonds, Balance.DiamondOffset, Balance.DefaultDiamonds, "diamond");
+        if (coinTextalmas != null) coinTextalmas.Text = coinalmas.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    int LoadBalance(string key, int offset, string defaultText, string what)
+    {
+        var text = Prefs.GetString(key, defaultText);
+        if (Balance.TryDecode(text, offset, out var value) && Balance.IsPlausible(value)) return value;
+        int repaired = Balance.TryDecode(text, offset, out value) ? Balance.Clamp(value) : Balance.NewProfileBalance;
+        var encoded = key == PrefKeys.Coins ? Balance.EncodeCoins(repaired) : Balance.EncodeDiamonds(repaired);
+        Prefs.SetString(key, encoded);
+        Log.Warning($"The stored {what} balance '{text}' was not plausible; it is now {repaired}.");
+        return repaired;
+    }
+}

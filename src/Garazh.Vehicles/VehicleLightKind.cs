@@ -1,0 +1,3 @@
+namespace Garazh.Vehicles;
+
+public enum VehicleLightKind { HeadLight, BrakeLight, ReverseLight, Indicator }
