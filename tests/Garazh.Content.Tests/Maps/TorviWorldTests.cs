@@ -1,5 +1,7 @@
 using System.Numerics;
 using Garazh.Content.Maps;
+using Garazh.Engine.Core;
+using Garazh.Engine.Physics;
 using Garazh.Engine.Rendering;
 
 namespace Garazh.Content.Tests.Maps;
@@ -121,5 +123,32 @@ public class TorviWorldTests(TorviFixture map) : IClassFixture<TorviFixture>
             Assert.Equal(Color.Black, lighting.LampGlass.GetColor("_EmissionColor"));
         }
         finally { lighting.Apply(TorviSkyPreset.Day); }
+    }
+
+    [Fact]
+    public void Colliders_HoldABoxDroppedAtSpawn_AndStopRaysAtBuildingsAndTheEdge()
+    {
+        var physics = map.Runtime.Physics;
+        Assert.True(physics.Raycast(Info.Spawn.Position + Vector3.UnitY * 2, -Vector3.UnitY, out var road, 10f, 1 << TorviWorldInfo.GroundLayer));
+        Assert.InRange(road.Point.Y, -0.02f, 0.02f);
+        Assert.True(physics.Raycast(new Vector3(0, 120, 0), Vector3.UnitX, out var wall, 2000f, 1 << TorviWorldInfo.ObstacleLayer));
+        Assert.InRange(wall.Point.X, TorviWorld.WallHalf - 1f, TorviWorld.WallHalf + 1f);
+        var building = Info.Boxes.First(b => b.Kind == "building");
+        var above = building.Center + Vector3.UnitY * building.Size.Y;
+        Assert.True(physics.Raycast(above, -Vector3.UnitY, out var roof, building.Size.Y, 1 << TorviWorldInfo.ObstacleLayer));
+        Assert.InRange(roof.Point.Y, building.Center.Y + building.Size.Y * 0.5f - 0.05f, building.Center.Y + building.Size.Y * 0.5f + 0.05f);
+
+        var crate = new SceneObject("Crate");
+        crate.Transform.LocalPosition = Info.Spawn.Position + Vector3.UnitY;
+        crate.Add(new RigidBody { Mass = 300f });
+        crate.Add(new BoxCollider { Size = new Vector3(1.6f, 1f, 3.5f) });
+        map.Runtime.Spawn(crate);
+        try
+        {
+            for (int i = 0; i < 150; i++) map.Runtime.RunFrame(1f / 60f);
+            Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+            Assert.True(Vector2.Distance(new(crate.Transform.Position.X, crate.Transform.Position.Z), new(Info.Spawn.Position.X, Info.Spawn.Position.Z)) < 0.2f);
+        }
+        finally { crate.DestroyNow(); }
     }
 }
