@@ -32,7 +32,7 @@ internal static class DragStripDressing
     static void Gantry(MapContext ctx, float x, float z, bool banner)
     {
         float y = RoadProfile.SurfaceY;
-        var metal = ctx[new Vector2(x, z), MapMaterial.Metal];
+        var metal = ctx[new Vector2(x, z), MapMaterial.Concrete];
         var grey = new Color(0.8f, 0.8f, 0.82f);
         foreach (float side in new[] { -9.6f, 9.6f })
         {
@@ -54,7 +54,8 @@ internal static class DragStripDressing
                 float bx = x + face * 0.27f;
                 var a = new Vector3(bx, y + 4.8f, z + k); var b = new Vector3(bx, y + 5.8f, z + k);
                 var c = new Vector3(bx, y + 5.8f, z + k + 2f); var d = new Vector3(bx, y + 4.8f, z + k + 2f);
-                ctx[a, MapMaterial.Paint].Quad(a, b, c, d, new Vector3(face, 0, 0), new(0.5f, 0.5f), new(0.5f, 0.75f), new(1f, 0.75f), new(1f, 0.5f), Color.White);
+                var q = RoadAtlas.Chequer;
+                ctx[a, MapMaterial.Road].Quad(a, b, c, d, new Vector3(face, 0, 0), q.At(0, 0), q.At(0, 0.5f), q.At(1, 0.5f), q.At(1, 0), Color.White);
             }
     }
 

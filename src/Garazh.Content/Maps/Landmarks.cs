@@ -85,7 +85,7 @@ internal static class Landmarks
         var water = new Color(0.25f, 0.5f, 0.6f);
         var h = size * 0.5f;
         float wy = y + 0.4f;
-        ctx[at, MapMaterial.Metal].Quad(new(c.X - h.X, wy, c.Y - h.Y), new(c.X - h.X, wy, c.Y + h.Y), new(c.X + h.X, wy, c.Y + h.Y), new(c.X + h.X, wy, c.Y - h.Y), Vector3.UnitY,
+        ctx[at, MapMaterial.Concrete].Quad(new(c.X - h.X, wy, c.Y - h.Y), new(c.X - h.X, wy, c.Y + h.Y), new(c.X + h.X, wy, c.Y + h.Y), new(c.X + h.X, wy, c.Y - h.Y), Vector3.UnitY,
             Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, water);
         ctx.Kerbs.Quad(new(c.X - h.X, y + 0.5f, c.Y - h.Y), new(c.X - h.X, y + 0.5f, c.Y + h.Y), new(c.X + h.X, y + 0.5f, c.Y + h.Y), new(c.X + h.X, y + 0.5f, c.Y - h.Y));
     }
@@ -118,7 +118,7 @@ internal static class Landmarks
         var at = Polyline.At(new Vector2(b.Min.X + 32, b.Min.Y + 30), RoadProfile.KerbHeight);
         var m = Matrix4x4.CreateTranslation(at);
         ctx[at, MapMaterial.Concrete].Append(TowerShaft, m, new Color(0.9f, 0.9f, 0.88f), new Vector2(20, 100));
-        ctx[at, MapMaterial.Metal].Append(TowerPod, m, new Color(0.55f, 0.7f, 0.85f));
+        ctx[at, MapMaterial.Concrete].Append(TowerPod, m, new Color(0.55f, 0.7f, 0.85f));
         ctx[at, MapMaterial.Concrete].Append(TowerMast, m, new Color(0.85f, 0.3f, 0.25f), new Vector2(8, 60));
         ctx.Boxes.Add(new StaticBox(at + new Vector3(0, 50, 0), new Vector3(7, 100, 7), 0, "building"));
         ctx.Points.Add(new MapPoint("TV tower", at, 0, new Vector3(20, 176, 20)));
@@ -129,7 +129,7 @@ internal static class Landmarks
         var at = Polyline.At(c, y);
         var tiles = ctx[at, MapMaterial.Tiles];
         tiles.Append(Drum, Matrix4x4.CreateScale(6f, 0.7f, 6f) * Matrix4x4.CreateTranslation(at + new Vector3(0, 0.35f, 0)), Color.White, new Vector2(38, 1));
-        ctx[at, MapMaterial.Metal].Polygon(Polyline.Arc(c, 5.6f, 0, 350, 10).Select(p => Polyline.At(p, y + 0.72f)).ToList(), at + new Vector3(0, 0.72f, 0), 1f, new Color(0.25f, 0.5f, 0.6f));
+        ctx[at, MapMaterial.Concrete].Polygon(Polyline.Arc(c, 5.6f, 0, 350, 10).Select(p => Polyline.At(p, y + 0.72f)).ToList(), at + new Vector3(0, 0.72f, 0), 1f, new Color(0.25f, 0.5f, 0.6f));
         tiles.Append(Post, Matrix4x4.CreateScale(0.6f, 2.4f, 0.6f) * Matrix4x4.CreateTranslation(at + new Vector3(0, 1.2f, 0)), Color.White, new Vector2(4, 2));
         tiles.Append(SmallDome, Matrix4x4.CreateScale(0.5f, -0.25f, 0.5f) * Matrix4x4.CreateTranslation(at + new Vector3(0, 2.6f, 0)), Color.White, new Vector2(11, 1));
         ctx.Boxes.Add(new StaticBox(at + new Vector3(0, 0.4f, 0), new Vector3(12, 0.8f, 12), 0, "building"));

@@ -22,10 +22,10 @@ internal sealed class MapContext(TorviLayout layout)
     public GeometryBuffer this[Vector2 at, MapMaterial m] => Chunks.At(at, m);
     public GeometryBuffer this[Vector3 at, MapMaterial m] => Chunks.At(at, m);
 
-    /// <summary>A flat quad of asphalt (or paint on it) that is also ground for the wheels.</summary>
-    public void DriveQuad(MapMaterial m, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, bool asphalt = true)
+    /// <summary>A flat quad of road (texture coordinates in the road atlas) that is also ground for the wheels.</summary>
+    public void DriveQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, bool asphalt = true)
     {
-        this[(a + c) * 0.5f, m].Quad(a, b, c, d, Vector3.UnitY, ua, ub, uc, ud, Engine.Rendering.Color.White);
+        this[(a + c) * 0.5f, MapMaterial.Road].Quad(a, b, c, d, Vector3.UnitY, ua, ub, uc, ud, Engine.Rendering.Color.White);
         Ground.Quad(a, b, c, d);
         if (asphalt) Asphalt.Quad(a, b, c, d);
     }

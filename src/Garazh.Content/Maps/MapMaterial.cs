@@ -5,15 +5,13 @@ namespace Garazh.Content.Maps;
 internal enum MapMaterial
 {
     // Flat ground: receives shadows, casts none.
-    Terrain, Asphalt, Street, Avenue, Zebra, Paint, Paving, Kerb,
+    Terrain, Road, Paving,
     // Standing things: cast shadows.
-    Concrete, FacadeOffice, FacadeFlats, FacadePersian, Shopfront, Awning, Tiles, Brick, Foliage, Metal,
-    // Small glowing things: lit, but too small to be worth a shadow.
-    LampGlass,
-    // Signal lamps: one red and one green per crossing direction (north-south, east-west), amber shared.
+    Concrete, FacadeOffice, FacadeFlats, FacadePersian, Shopfront, Awning, Tiles, Brick, Foliage,
+    // Signal lamps, lit but too small to be worth a shadow: one red and one green per crossing direction (north-south, east-west), amber shared.
     SignalRedNS, SignalGreenNS, SignalRedEW, SignalGreenEW, SignalAmber,
     // Night overlays: additive, switched off by day.
-    GlowOffice, GlowFlats, GlowPersian, LightPool,
+    GlowOffice, GlowFlats, GlowPersian, LightPool, LampGlass,
 }
 
 /// <summary>Which renderer of a chunk a material's geometry goes to.</summary>

@@ -20,9 +20,9 @@ internal sealed class MapMaterials
 
     public static ChunkLayer LayerOf(MapMaterial m) => m switch
     {
-        <= MapMaterial.Kerb => ChunkLayer.Flat,
+        <= MapMaterial.Paving => ChunkLayer.Flat,
         >= MapMaterial.GlowOffice => ChunkLayer.Night,
-        >= MapMaterial.LampGlass => ChunkLayer.Glow,
+        >= MapMaterial.SignalRedNS => ChunkLayer.Glow,
         _ => ChunkLayer.Standing,
     };
 
@@ -56,13 +56,8 @@ internal sealed class MapMaterials
         return m switch
         {
             MapMaterial.Terrain => Lit(name, MapTextures.Grass, 1f / 12f, 0.1f),
-            MapMaterial.Asphalt => Lit(name, MapTextures.Asphalt, 1f / 8f, 0.2f),
-            MapMaterial.Street => Lit(name, MapTextures.Street, 1f, 0.2f),
-            MapMaterial.Avenue => Lit(name, MapTextures.Avenue, 1f, 0.2f),
-            MapMaterial.Zebra => Lit(name, MapTextures.Zebra, 1f, 0.25f),
-            MapMaterial.Paint => Lit(name, MapTextures.Paint, 1f, 0.25f),
+            MapMaterial.Road => Lit(name, MapTextures.Road, 1f, 0.2f),
             MapMaterial.Paving => Lit(name, MapTextures.Paving, 1f / 4f, 0.15f),
-            MapMaterial.Kerb => Lit(name, MapTextures.Concrete, 1f / 2f, 0.2f),
             MapMaterial.Concrete => Lit(name, MapTextures.Concrete, 1f / 4f, 0.15f),
             MapMaterial.FacadeOffice => Lit(name, MapTextures.Facade(FacadeStyle.Office), 1f, 0.55f),
             MapMaterial.FacadeFlats => Lit(name, MapTextures.Facade(FacadeStyle.Flats), 1f, 0.3f),
@@ -72,14 +67,13 @@ internal sealed class MapMaterials
             MapMaterial.Tiles => Lit(name, MapTextures.Tiles, 1f / 4f, 0.7f),
             MapMaterial.Brick => Lit(name, MapTextures.Brick, 1f / 2f, 0.1f),
             MapMaterial.Foliage => Lit(name, MapTextures.Foliage, 1f / 3f, 0.15f),
-            MapMaterial.Metal => Metal(name),
-            MapMaterial.LampGlass => Emissive(name, new Color(0.95f, 0.93f, 0.85f)),
             MapMaterial.SignalRedNS or MapMaterial.SignalRedEW => Emissive(name, TrafficSignalLamps.RedOff),
             MapMaterial.SignalGreenNS or MapMaterial.SignalGreenEW => Emissive(name, TrafficSignalLamps.GreenOff),
             MapMaterial.SignalAmber => Emissive(name, TrafficSignalLamps.AmberOff),
             MapMaterial.GlowOffice => Glow(name, MapTextures.WindowGlow(FacadeStyle.Office)),
             MapMaterial.GlowFlats => Glow(name, MapTextures.WindowGlow(FacadeStyle.Flats)),
             MapMaterial.GlowPersian => Glow(name, MapTextures.WindowGlow(FacadeStyle.Persian)),
+            MapMaterial.LampGlass => Glow(name, MapTextures.LightPool, new Color(1f, 0.85f, 0.6f, 1f)),
             MapMaterial.LightPool => Glow(name, MapTextures.LightPool, new Color(1f, 0.75f, 0.45f, 0.7f)),
             _ => throw new ArgumentOutOfRangeException(nameof(m)),
         };
@@ -89,14 +83,6 @@ internal sealed class MapMaterials
     {
         var m = new Material(Shader.Lit, name) { MainTexture = tex, MainTextureScale = new Vector2(scale), Color = color ?? Color.White };
         m.SetFloat("_Glossiness", gloss);
-        return m;
-    }
-
-    static Material Metal(string name)
-    {
-        var m = new Material(Shader.Lit, name) { Color = new Color(0.32f, 0.34f, 0.36f) };
-        m.SetFloat("_Glossiness", 0.6f);
-        m.SetFloat("_Metallic", 0.6f);
         return m;
     }
 

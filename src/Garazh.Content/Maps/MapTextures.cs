@@ -60,10 +60,10 @@ internal static partial class MapTextures
         return new Color(0.42f + n * 0.16f + g * 0.05f, 0.35f + n * 0.12f + g * 0.04f, 0.25f + n * 0.08f);
     });
 
-    public static Texture Asphalt => Get("asphalt", 256, 256, (x, y) => Grey(AsphaltTone(x, y, 256, 31)));
+    static Color AsphaltPixel(int x, int y) => Grey(AsphaltTone(x, y, 256, 31));
 
-    /// <summary>A two-lane street 10 m across (u) and 12 m along (v): edge lines, a dashed centre line, wheel wear.</summary>
-    public static Texture Street => Get("street", 256, 256, (x, y) =>
+    /// <summary>A two-lane street 10 m across (x over 256 px) and 12 m along (y over 256 px): edge lines, a dashed centre line, wheel wear.</summary>
+    static Color StreetPixel(int x, int y)
     {
         float across = (x + 0.5f) / 256f * RoadProfile.StreetWidth - RoadProfile.StreetWidth / 2;
         float along = (y + 0.5f) / 256f * RoadProfile.DashPeriod;
@@ -72,10 +72,10 @@ internal static partial class MapTextures
         if (In(a, 3.55f, 3.7f)) return Grey(0.86f - TextureNoise.Hash(x, y, 3) * 0.1f);
         if (a < 0.07f && along < RoadProfile.DashLength) return Grey(0.86f - TextureNoise.Hash(x, y, 4) * 0.1f);
         return Grey(tone);
-    });
+    }
 
-    /// <summary>A four-lane avenue 16 m across and 12 m along: double yellow centre, dashed lane lines, edge lines.</summary>
-    public static Texture Avenue => Get("avenue", 512, 256, (x, y) =>
+    /// <summary>A four-lane avenue 16 m across (512 px) and 12 m along (256 px): double yellow centre, dashed lane lines, edge lines.</summary>
+    static Color AvenuePixel(int x, int y)
     {
         float across = (x + 0.5f) / 512f * RoadProfile.AvenueWidth - RoadProfile.AvenueWidth / 2;
         float along = (y + 0.5f) / 256f * RoadProfile.DashPeriod;
@@ -87,26 +87,39 @@ internal static partial class MapTextures
         if (In(a, 3.43f, 3.57f) && along < RoadProfile.DashLength) return Grey(paint);
         if (In(a, 7.05f, 7.2f)) return Grey(paint);
         return Grey(tone);
-    });
+    }
 
-    /// <summary>Darker, smoother asphalt where the wheels of a lane run (0.7 m either side of its centre ± 0.8 m).</summary>
+    /// <summary>Darker, smoother asphalt where the wheels of a lane run (0.8 m either side of its centre).</summary>
     static float WheelWear(float across, float laneCenter)
     {
         float d = MathF.Abs(MathF.Abs(across - laneCenter) - 0.8f);
         return d < 0.35f ? 0.9f + d * 0.28f : 1f;
     }
 
-    /// <summary>Zebra stripes: u repeats every metre across the road (half paint), v spans the 3 m crossing.</summary>
-    public static Texture Zebra => Get("zebra", 128, 64, (x, y) =>
-        x >= 16 && x < 80 ? Grey(0.88f - TextureNoise.Hash(x, y, 7) * 0.12f) : Grey(AsphaltTone(x, y, 128, 61)));
+    /// <summary>Eight zebra stripes over 8 m across (512 px) and the 3 m of the crossing (96 px).</summary>
+    static Color ZebraPixel(int x, int y) =>
+        x % 64 >= 16 && x % 64 < 48 ? Grey(0.88f - TextureNoise.Hash(x, y, 7) * 0.12f) : Grey(AsphaltTone(x, y, 256, 61));
 
-    /// <summary>Road paint: white on the left half, a chequer (start and finish lines) top right, yellow bottom right.</summary>
-    public static Texture Paint => Get("paint", 128, 128, (x, y) =>
+    /// <summary>Road paint over 128 px: white on the left half, a chequer top right, yellow bottom right.</summary>
+    static Color PaintPixel(int x, int y)
     {
         float wear = TextureNoise.Hash(x, y, 8) * 0.1f;
         if (x < 64) return Grey(0.9f - wear);
-        if (y < 64) return ((x / 8) + (y / 8)) % 2 == 0 ? Grey(0.92f - wear) : Grey(0.06f);
+        if (y >= 64) return ((x / 8) + (y / 8)) % 2 == 0 ? Grey(0.92f - wear) : Grey(0.06f);
         return new Color(0.92f - wear, 0.74f - wear, 0.1f);
+    }
+
+    static Color KerbPixel(int x, int y) => Grey(0.78f + TextureNoise.Fbm(x, y, 128, 4, 3, 83) * 0.14f);
+
+    /// <summary>Everything flat and man-made on one 1024 × 512 picture, so a chunk draws its roads, markings and kerbs
+    /// in one call: see <see cref="RoadAtlas"/> for where each part lies.</summary>
+    public static Texture Road => Get("road atlas", 1024, 512, (x, y) =>
+    {
+        if (y < 256) return x < 512 ? AvenuePixel(x, y) : x < 768 ? StreetPixel(x - 512, y) : AsphaltPixel(x - 768, y);
+        if (y < 352 && x < 512) return ZebraPixel(x, y - 256);
+        if (x >= 512 && x < 640 && y < 384) return PaintPixel(x - 512, y - 256);
+        if (x >= 640 && x < 768 && y < 384) return KerbPixel(x - 640, y - 256);
+        return AsphaltPixel(x % 256, y % 256);
     }, WrapMode.Clamp);
 
     /// <summary>Sidewalk pavers, 50 × 25 cm in running bond, over 4 m.</summary>

@@ -5,8 +5,6 @@ namespace Garazh.Content.Maps;
 /// <summary>Asphalt of every road, junction, roundabout and turnaround, with zebra crossings and stop lines.</summary>
 internal static class RoadSurfaces
 {
-    const float MaxPiece = 25f;
-
     public static void Build(MapContext ctx)
     {
         foreach (var e in ctx.Layout.Roads.Edges) Strip(ctx, e);
@@ -35,20 +33,27 @@ internal static class RoadSurfaces
         return result;
     }
 
+    /// <summary>The road's picture repeats every dash period, so the strip is cut at each period and wherever the centre line bends.</summary>
     static void Strip(MapContext ctx, RoadEdge e)
     {
-        var pts = Densify(e.Trimmed, MaxPiece);
+        var centre = e.Trimmed;
+        float length = Polyline.Length(centre);
+        var cuts = new SortedSet<float> { 0f, length };
+        float run = 0;
+        for (int i = 1; i < centre.Count; i++) cuts.Add(run += Vector2.Distance(centre[i - 1], centre[i]));
+        for (float d = RoadProfile.DashPeriod; d < length; d += RoadProfile.DashPeriod) cuts.Add(d);
+        var at = cuts.Where((d, k) => k == 0 || d - cuts.ElementAt(k - 1) > 0.01f).ToList();
+        var pts = at.Select(d => Polyline.PointAt(centre, d)).ToList();
         var left = Polyline.Offset(pts, -e.HalfWidth);
         var right = Polyline.Offset(pts, e.HalfWidth);
-        var m = e.Kind == RoadKind.Avenue ? MapMaterial.Avenue : MapMaterial.Street;
-        float run = 0, y = RoadProfile.SurfaceY;
+        var region = e.Kind == RoadKind.Avenue ? RoadAtlas.Avenue : RoadAtlas.Street;
+        float y = RoadProfile.SurfaceY;
         for (int i = 1; i < pts.Count; i++)
         {
-            float v0 = run / RoadProfile.DashPeriod;
-            run += Vector2.Distance(pts[i - 1], pts[i]);
-            float v1 = run / RoadProfile.DashPeriod;
-            ctx.DriveQuad(m, Polyline.At(left[i - 1], y), Polyline.At(left[i], y), Polyline.At(right[i], y), Polyline.At(right[i - 1], y),
-                new(0, v0), new(0, v1), new(1, v1), new(1, v0));
+            float period = MathF.Floor((at[i - 1] + 0.01f) / RoadProfile.DashPeriod);
+            float t0 = at[i - 1] / RoadProfile.DashPeriod - period, t1 = at[i] / RoadProfile.DashPeriod - period;
+            ctx.DriveQuad(Polyline.At(left[i - 1], y), Polyline.At(left[i], y), Polyline.At(right[i], y), Polyline.At(right[i - 1], y),
+                region.At(0, t0), region.At(0, t1), region.At(1, t1), region.At(1, t0));
         }
     }
 
@@ -68,18 +73,23 @@ internal static class RoadSurfaces
         foreach (var h in hull) center += h;
         center /= hull.Count;
         float y = RoadProfile.SurfaceY;
+        var min = hull.Aggregate(Vector2.Min); var max = hull.Aggregate(Vector2.Max);
+        float size = MathF.Max(max.X - min.X, max.Y - min.Y);
+        Vector2 Uv(Vector3 p) => RoadAtlas.Asphalt.At((p.X - min.X) / size, (p.Z - min.Y) / size);
         for (int i = 0; i < hull.Count; i++)
         {
             var a = Polyline.At(hull[i], y);
             var b = Polyline.At(hull[(i + 1) % hull.Count], y);
             var c = Polyline.At(center, y);
-            ctx[c, MapMaterial.Asphalt].Quad(c, a, b, c, Vector3.UnitY, Uv(c), Uv(a), Uv(b), Uv(c), Engine.Rendering.Color.White);
+            var g = ctx[c, MapMaterial.Road];
+            int ic = g.Vertex(c, Vector3.UnitY, Uv(c), Engine.Rendering.Color.White);
+            int ia = g.Vertex(a, Vector3.UnitY, Uv(a), Engine.Rendering.Color.White);
+            int ib = g.Vertex(b, Vector3.UnitY, Uv(b), Engine.Rendering.Color.White);
+            g.Triangle(ic, ia, ib, Vector3.UnitY);
             ctx.Ground.Triangle(c, a, b);
             ctx.Asphalt.Triangle(c, a, b);
         }
     }
-
-    static Vector2 Uv(Vector3 p) => new(p.X, p.Z);
 
     /// <summary>A ring (or disc when <paramref name="inner"/> is 0) of asphalt.</summary>
     static void Disc(MapContext ctx, Vector2 center, float inner, float outer, int segments)
@@ -92,7 +102,8 @@ internal static class RoadSurfaces
             var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
             var p0 = Polyline.At(center + d0 * inner, y); var p1 = Polyline.At(center + d0 * outer, y);
             var p2 = Polyline.At(center + d1 * outer, y); var p3 = Polyline.At(center + d1 * inner, y);
-            ctx.DriveQuad(MapMaterial.Asphalt, p0, p1, p2, p3, Uv(p0), Uv(p1), Uv(p2), Uv(p3));
+            var r = RoadAtlas.Asphalt;
+            ctx.DriveQuad(p0, p1, p2, p3, r.At(0, 0), r.At(1, 0), r.At(1, 1), r.At(0, 1));
         }
     }
 
@@ -108,7 +119,16 @@ internal static class RoadSurfaces
             var z0 = p + away * start; var z1 = p + away * (start + RoadProfile.CrossingDepth);
             var a = Polyline.At(z0 - right * half, y); var b = Polyline.At(z1 - right * half, y);
             var c = Polyline.At(z1 + right * half, y); var d = Polyline.At(z0 + right * half, y);
-            ctx[a, MapMaterial.Zebra].Quad(a, b, c, d, Vector3.UnitY, new(0, 0), new(0, 1), new(half * 2, 1), new(half * 2, 0), Engine.Rendering.Color.White);
+            // The zebra picture covers 8 m across: wider roads take it in equal pieces.
+            int pieces = (int)MathF.Ceiling(half * 2 / RoadAtlas.ZebraWidth);
+            float s = half * 2 / pieces / RoadAtlas.ZebraWidth;
+            for (int k = 0; k < pieces; k++)
+            {
+                float f0 = (float)k / pieces, f1 = (float)(k + 1) / pieces;
+                var qa = Vector3.Lerp(a, d, f0); var qb = Vector3.Lerp(b, c, f0); var qc = Vector3.Lerp(b, c, f1); var qd = Vector3.Lerp(a, d, f1);
+                var z = RoadAtlas.Zebra;
+                ctx[qa, MapMaterial.Road].Quad(qa, qb, qc, qd, Vector3.UnitY, z.At(0, 0), z.At(0, 1), z.At(s, 1), z.At(s, 0), Engine.Rendering.Color.White);
+            }
             if (n.Kind == NodeKind.Roundabout) continue;
             // Arriving traffic keeps right, which is the left-hand side seen from the node.
             float s0 = start + RoadProfile.CrossingDepth + 0.6f, s1 = s0 + 0.45f;
@@ -121,13 +141,8 @@ internal static class RoadSurfaces
 
     public static void PaintQuad(MapContext ctx, Vector3 a, Vector3 b, Vector3 c, Vector3 d, PaintRegion region)
     {
-        var (u0, v0, u1, v1) = region switch
-        {
-            PaintRegion.White => (0.1f, 0.1f, 0.4f, 0.9f),
-            PaintRegion.Yellow => (0.6f, 0.1f, 0.9f, 0.4f),
-            _ => (0.5f, 0.5f, 1f, 1f),
-        };
-        ctx[a, MapMaterial.Paint].Quad(a, b, c, d, Vector3.UnitY, new(u0, v0), new(u0, v1), new(u1, v1), new(u1, v0), Engine.Rendering.Color.White);
+        var r = region switch { PaintRegion.White => RoadAtlas.White, PaintRegion.Yellow => RoadAtlas.Yellow, _ => RoadAtlas.Chequer };
+        ctx[a, MapMaterial.Road].Quad(a, b, c, d, Vector3.UnitY, r.At(0, 0), r.At(0, 1), r.At(1, 1), r.At(1, 0), Engine.Rendering.Color.White);
     }
 
     /// <summary>Andrew's monotone chain; counter-clockwise seen from above.</summary>

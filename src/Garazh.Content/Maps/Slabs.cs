@@ -16,22 +16,22 @@ internal static class Slabs
     {
         var anchor = center;
         var kerbInner = Inset(outline, KerbStone);
-        Band(ctx[anchor, MapMaterial.Kerb], outline, kerbInner, height);
+        Band(ctx[anchor, MapMaterial.Road], outline, kerbInner, height, kerb: true);
         var inner = kerbInner;
         if (ringWidth > KerbStone)
         {
             inner = Inset(outline, ringWidth);
-            Band(ctx[anchor, ringMaterial], kerbInner, inner, height);
+            Band(ctx[anchor, ringMaterial], kerbInner, inner, height, kerb: false);
         }
         var top = new List<Vector3>(inner.Count);
         foreach (var p in inner) top.Add(Polyline.At(p, height));
         ctx[anchor, fill].Polygon(top, Polyline.At(center, height), 1f, Color.White);
 
-        var sides = ctx[anchor, MapMaterial.Kerb];
+        var sides = ctx[anchor, MapMaterial.Road];
         for (int i = 0; i < outline.Count; i++)
         {
             var a = Polyline.At(outline[i]); var b = Polyline.At(outline[(i + 1) % outline.Count]);
-            sides.Wall(a, b, height, Vector2.One, 0, Color.White, a.X + a.Z);
+            KerbFace(sides, a, b, height);
             var up = new Vector3(0, height, 0);
             ctx.Kerbs.Quad(a, a + up, b + up, b);
             ctx.Kerbs.Triangle(Polyline.At(center, height), a + up, b + up);
@@ -39,15 +39,27 @@ internal static class Slabs
     }
 
     /// <summary>Quads between two outlines of the same point count, on top of the slab, texture in world metres.</summary>
-    static void Band(GeometryBuffer g, IReadOnlyList<Vector2> outer, IReadOnlyList<Vector2> inner, float y)
+    static void Band(GeometryBuffer g, IReadOnlyList<Vector2> outer, IReadOnlyList<Vector2> inner, float y, bool kerb)
     {
+        var k = RoadAtlas.Kerb;
         for (int i = 0; i < outer.Count; i++)
         {
             int j = (i + 1) % outer.Count;
             var a = Polyline.At(outer[i], y); var b = Polyline.At(outer[j], y);
             var c = Polyline.At(inner[j], y); var d = Polyline.At(inner[i], y);
-            g.Quad(a, b, c, d, Vector3.UnitY, Uv(a), Uv(b), Uv(c), Uv(d), Color.White);
+            if (kerb) g.Quad(a, b, c, d, Vector3.UnitY, k.At(0, 1), k.At(1, 1), k.At(1, 0.9f), k.At(0, 0.9f), Color.White);
+            else g.Quad(a, b, c, d, Vector3.UnitY, Uv(a), Uv(b), Uv(c), Uv(d), Color.White);
         }
+    }
+
+    /// <summary>The upright face of a kerb from a to b, facing right of a→b, in the kerb part of the road atlas.</summary>
+    static void KerbFace(GeometryBuffer g, Vector3 a, Vector3 b, float height)
+    {
+        var d = b - a;
+        var n = Vector3.Normalize(new Vector3(d.Z, 0, -d.X));
+        var up = new Vector3(0, height, 0);
+        var k = RoadAtlas.Kerb;
+        g.Quad(a, a + up, b + up, b, n, k.At(0, 0), k.At(0, 0.1f), k.At(1, 0.1f), k.At(1, 0), Color.White);
     }
 
     static Vector2 Uv(Vector3 p) => new(p.X, p.Z);
@@ -85,15 +97,16 @@ internal static class Slabs
             var n0 = Polyline.At(near[i - 1]); var n1 = Polyline.At(near[i]);
             var k0 = Polyline.At(kerb[i - 1], height); var k1 = Polyline.At(kerb[i], height);
             var f0 = Polyline.At(far[i - 1]); var f1 = Polyline.At(far[i]);
-            ctx[mid, MapMaterial.Kerb].Quad(n0 + up, n1 + up, k1, k0, Vector3.UnitY, Uv(n0), Uv(n1), Uv(k1), Uv(k0), Color.White);
+            var kr = RoadAtlas.Kerb;
+            ctx[mid, MapMaterial.Road].Quad(n0 + up, n1 + up, k1, k0, Vector3.UnitY, kr.At(0, 1), kr.At(1, 1), kr.At(1, 0.9f), kr.At(0, 0.9f), Color.White);
             ctx[mid, MapMaterial.Paving].Quad(k0, k1, f1 + up, f0 + up, Vector3.UnitY, Uv(k0), Uv(k1), Uv(f1), Uv(f0), Color.White);
             // The near side faces the road (left of the path), the far side faces away.
-            ctx[mid, MapMaterial.Kerb].Wall(n1, n0, height, Vector2.One, 0, Color.White);
-            ctx[mid, MapMaterial.Kerb].Wall(f0, f1, height, Vector2.One, 0, Color.White);
+            KerbFace(ctx[mid, MapMaterial.Road], n1, n0, height);
+            KerbFace(ctx[mid, MapMaterial.Road], f0, f1, height);
             ctx.Kerbs.Quad(n0 + up, n1 + up, f1 + up, f0 + up);
             ctx.Kerbs.Quad(n0, n0 + up, n1 + up, n1);
         }
-        ctx[pts[0], MapMaterial.Kerb].Wall(Polyline.At(near[0]), Polyline.At(far[0]), height, Vector2.One, 0, Color.White);
-        ctx[pts[^1], MapMaterial.Kerb].Wall(Polyline.At(far[^1]), Polyline.At(near[^1]), height, Vector2.One, 0, Color.White);
+        KerbFace(ctx[pts[0], MapMaterial.Road], Polyline.At(near[0]), Polyline.At(far[0]), height);
+        KerbFace(ctx[pts[^1], MapMaterial.Road], Polyline.At(far[^1]), Polyline.At(near[^1]), height);
     }
 }

@@ -71,11 +71,14 @@ internal static class SpecialBlocks
     public static void Asphalt(MapContext ctx, Vector2 min, Vector2 max)
     {
         float y = RoadProfile.SurfaceY;
-        for (float x = min.X; x < max.X - 0.01f; x += 50)
-            for (float z = min.Y; z < max.Y - 0.01f; z += 50)
+        const float cell = RoadAtlas.AsphaltSize;
+        var r = RoadAtlas.Asphalt;
+        for (float x = min.X; x < max.X - 0.01f; x += cell)
+            for (float z = min.Y; z < max.Y - 0.01f; z += cell)
             {
-                float x1 = MathF.Min(max.X, x + 50), z1 = MathF.Min(max.Y, z + 50);
-                ctx.DriveQuad(MapMaterial.Asphalt, new(x, y, z), new(x, y, z1), new(x1, y, z1), new(x1, y, z), new(x, z), new(x, z1), new(x1, z1), new(x1, z));
+                float x1 = MathF.Min(max.X, x + cell), z1 = MathF.Min(max.Y, z + cell);
+                float s = (x1 - x) / cell, t = (z1 - z) / cell;
+                ctx.DriveQuad(new(x, y, z), new(x, y, z1), new(x1, y, z1), new(x1, y, z), r.At(0, 0), r.At(0, t), r.At(s, t), r.At(s, 0));
             }
     }
 

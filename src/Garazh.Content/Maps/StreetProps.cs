@@ -49,13 +49,13 @@ internal static class StreetProps
     {
         var p = Polyline.At(at, baseY);
         float yaw = Polyline.Heading(toward);
-        var metal = ctx[p, MapMaterial.Metal];
+        var metal = ctx[p, MapMaterial.Concrete];
         var grey = new Color(0.75f, 0.77f, 0.8f);
         metal.Append(Pole, Matrix4x4.CreateScale(1f, LampHeight, 1f) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f + MathF.PI / 4) * Matrix4x4.CreateTranslation(p), grey);
         var arm = Matrix4x4.CreateScale(0.6f, 1.75f, 0.6f) * Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(p + new Vector3(0, LampHeight - 0.25f, 0));
         metal.Append(Pole, arm, grey);
         var head = p + Polyline.At(toward * 1.7f) + new Vector3(0, LampHeight - 0.35f, 0);
-        metal.Box(head, new Vector3(0.45f, 0.22f, 0.8f), yaw, new Color(0.5f, 0.52f, 0.55f), Vector2.One);
+        metal.Box(head, new Vector3(0.45f, 0.22f, 0.8f), yaw, new Color(0.5f, 0.52f, 0.55f), Vector2.One, bottom: true);
         var side = Polyline.Right(toward);
         Vector3 Corner(float f, float s) => head + Polyline.At(toward * f + side * s) - new Vector3(0, 0.01f, 0);
         ctx[p, MapMaterial.LampGlass].Quad(Corner(-0.36f, -0.2f), Corner(-0.36f, 0.2f), Corner(0.36f, 0.2f), Corner(0.36f, -0.2f), -Vector3.UnitY, Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, Color.White);
@@ -78,7 +78,7 @@ internal static class StreetProps
     {
         var p = Polyline.At(at, baseY);
         float yaw = Polyline.Heading(facing);
-        var housing = ctx[p, MapMaterial.Metal];
+        var housing = ctx[p, MapMaterial.Concrete];
         var dark = new Color(0.22f, 0.23f, 0.22f);
         housing.Append(Pole, Matrix4x4.CreateScale(0.8f, 3.2f, 0.8f) * Matrix4x4.CreateTranslation(p), dark);
         var box = p + new Vector3(0, 3.2f, 0);

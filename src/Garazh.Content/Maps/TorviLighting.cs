@@ -34,7 +34,7 @@ public sealed class TorviLighting
     public IReadOnlyList<Light> LampLights => lamps;
     /// <summary>Additive overlays of lit windows, one per façade style; their "_TintColor" alpha is the glow.</summary>
     public IReadOnlyList<Material> WindowGlow { get; }
-    /// <summary>The glass under every lamp head: emissive at night.</summary>
+    /// <summary>The glow under every lamp head, an additive night overlay.</summary>
     public Material LampGlass { get; }
     /// <summary>The additive pools of light on the ground under the lamps.</summary>
     public Material LightPool { get; }
@@ -90,7 +90,6 @@ public sealed class TorviLighting
         LampsOn = on;
         foreach (var l in lamps) l.Enabled = on;
         foreach (var r in nightRenderers) r.Enabled = on;
-        LampGlass.SetColor("_EmissionColor", on ? new Color(3.2f, 2.6f, 1.7f) : Color.Black);
         foreach (var m in WindowGlow) m.SetColor("_TintColor", new Color(1f, 1f, 1f, on ? Math.Clamp(glow, 0f, 1f) : 0f));
     }
 }

@@ -120,7 +120,6 @@ public class TorviWorldTests(TorviFixture map) : IClassFixture<TorviFixture>
             lighting.Apply(TorviSkyPreset.Day);
             Assert.All(lighting.LampLights, l => Assert.False(l.IsActiveAndEnabled));
             Assert.All(lighting.NightRenderers, r => Assert.False(r.IsActiveAndEnabled));
-            Assert.Equal(Color.Black, lighting.LampGlass.GetColor("_EmissionColor"));
         }
         finally { lighting.Apply(TorviSkyPreset.Day); }
     }
