@@ -110,7 +110,7 @@ public static class TorviWorld
     {
         var env = scene.Runtime.Graphics.Environment;
         var sunObj = root.AddChild("Sun");
-        var sun = sunObj.Add(new Light { Kind = LightKind.Directional, Intensity = 2f, Shadows = LightShadows.Soft, ShadowStrength = 0.85f });
+        var sun = sunObj.Add(new Light { Kind = LightKind.Directional, Intensity = 2f, Shadows = LightShadows.Hard, ShadowStrength = 0.85f });
         env.Sun = sun;
         var lampRoot = root.AddChild("Lamps");
         var lamps = new List<Light>();
