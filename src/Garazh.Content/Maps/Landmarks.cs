@@ -43,6 +43,8 @@ internal static class Landmarks
         ctx.Boxes.Add(new StaticBox(at + new Vector3(5, 8.5f, 0), new Vector3(4, 17, 9), 0, "building"));
         ctx.Boxes.Add(new StaticBox(at + new Vector3(0, 23.5f, 0), new Vector3(7, 13, 9), 0, "building"));
         ctx.Points.Add(new MapPoint("Gate tower", at, 0, new Vector3(14, 30, 9)));
+        ctx.Floodlights.Add((at + new Vector3(0, 1f, -11f), 34f, 7f));
+        ctx.Floodlights.Add((at + new Vector3(0, 1f, 11f), 34f, 7f));
     }
 
     /// <summary>A prayer hall under a turquoise onion dome, a tiled portal with two minarets, and a courtyard pool.</summary>

@@ -17,6 +17,8 @@ internal sealed class MapContext(TorviLayout layout)
     public List<StaticBox> Boxes { get; } = new();
     /// <summary>Lamp heads: where the night lights go.</summary>
     public List<Vector3> Lamps { get; } = new();
+    /// <summary>Strong lights that pick out landmarks at night: position, range in metres, intensity.</summary>
+    public List<(Vector3 Position, float Range, float Intensity)> Floodlights { get; } = new();
     public List<MapPoint> Points { get; } = new();
 
     public GeometryBuffer this[Vector2 at, MapMaterial m] => Chunks.At(at, m);

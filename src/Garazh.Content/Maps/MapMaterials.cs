@@ -74,7 +74,7 @@ internal sealed class MapMaterials
             MapMaterial.GlowFlats => Glow(name, MapTextures.WindowGlow(FacadeStyle.Flats)),
             MapMaterial.GlowPersian => Glow(name, MapTextures.WindowGlow(FacadeStyle.Persian)),
             MapMaterial.LampGlass => Glow(name, MapTextures.LightPool, new Color(1f, 0.85f, 0.6f, 1f)),
-            MapMaterial.LightPool => Glow(name, MapTextures.LightPool, new Color(1f, 0.75f, 0.45f, 0.7f)),
+            MapMaterial.LightPool => Glow(name, MapTextures.LightPool, new Color(1f, 0.75f, 0.45f, 0.9f)),
             _ => throw new ArgumentOutOfRangeException(nameof(m)),
         };
     }

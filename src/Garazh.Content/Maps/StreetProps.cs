@@ -60,7 +60,7 @@ internal static class StreetProps
         Vector3 Corner(float f, float s) => head + Polyline.At(toward * f + side * s) - new Vector3(0, 0.01f, 0);
         ctx[p, MapMaterial.LampGlass].Quad(Corner(-0.36f, -0.2f), Corner(-0.36f, 0.2f), Corner(0.36f, 0.2f), Corner(0.36f, -0.2f), -Vector3.UnitY, Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, Color.White);
         ctx.Lamps.Add(head - new Vector3(0, 0.3f, 0));
-        Pool(ctx, new Vector2(head.X, head.Z), 7.5f);
+        Pool(ctx, new Vector2(head.X, head.Z), 8.5f);
         ctx.Boxes.Add(new StaticBox(p + new Vector3(0, LampHeight * 0.5f, 0), new Vector3(0.25f, LampHeight, 0.25f), 0, "pole"));
     }
 

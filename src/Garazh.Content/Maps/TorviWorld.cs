@@ -120,6 +120,12 @@ public static class TorviWorld
             o.Transform.LocalPosition = p;
             lamps.Add(o.Add(new Light { Kind = LightKind.Point, Color = new Color(1f, 0.8f, 0.55f), Intensity = 2.6f, Range = 17f }));
         }
+        foreach (var (p, range, intensity) in ctx.Floodlights)
+        {
+            var o = lampRoot.AddChild("Floodlight");
+            o.Transform.LocalPosition = p;
+            lamps.Add(o.Add(new Light { Kind = LightKind.Point, Color = new Color(1f, 0.92f, 0.8f), Intensity = intensity, Range = range }));
+        }
         var signals = new TrafficSignalLamps(materials[MapMaterial.SignalRedNS], materials[MapMaterial.SignalGreenNS], materials[MapMaterial.SignalRedEW], materials[MapMaterial.SignalGreenEW], materials[MapMaterial.SignalAmber]);
         var lighting = new TorviLighting(env, sun, lamps, night, materials.WindowGlow, materials[MapMaterial.LampGlass], materials[MapMaterial.LightPool], signals);
         lighting.Apply(TorviSkyPreset.Day);
