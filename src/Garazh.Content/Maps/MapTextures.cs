@@ -42,22 +42,18 @@ internal static partial class MapTextures
         return 0.2f + n * 0.09f + (grain - 0.5f) * 0.035f + stone;
     }
 
+    /// <summary>Grass with dry straw and patches of bare dirt, over 12 m.</summary>
     public static Texture Grass => Get("grass", 256, 256, (x, y) =>
     {
         float n = TextureNoise.Fbm(x, y, 256, 4, 4, 11);
         float blades = TextureNoise.Hash(x, y, 12);
         float dry = Math.Clamp((TextureNoise.Fbm(x, y, 256, 2, 3, 13) - 0.55f) * 4f, 0f, 1f);
+        float bare = Math.Clamp((TextureNoise.Fbm(x, y, 256, 3, 4, 21) - 0.62f) * 6f, 0f, 1f);
         var green = new Color(0.26f + n * 0.12f, 0.36f + n * 0.14f, 0.15f + n * 0.05f);
         var straw = new Color(0.52f, 0.48f, 0.26f);
-        var c = Color.Lerp(green, straw, dry * 0.7f);
-        return Mul(c, 0.85f + blades * 0.3f);
-    });
-
-    public static Texture Dirt => Get("dirt", 256, 256, (x, y) =>
-    {
-        float n = TextureNoise.Fbm(x, y, 256, 4, 5, 21);
-        float g = TextureNoise.Hash(x, y, 22);
-        return new Color(0.42f + n * 0.16f + g * 0.05f, 0.35f + n * 0.12f + g * 0.04f, 0.25f + n * 0.08f);
+        var dirt = new Color(0.4f + n * 0.12f, 0.32f + n * 0.1f, 0.22f + n * 0.06f);
+        var c = Color.Lerp(Color.Lerp(green, straw, dry * 0.7f), dirt, bare * 0.85f);
+        return Mul(c, 0.85f + blades * (0.3f - bare * 0.15f));
     });
 
     static Color AsphaltPixel(int x, int y) => Grey(AsphaltTone(x, y, 256, 31));
