@@ -27,8 +27,9 @@ internal static class Buildings
         float top = b.BaseY + ground + b.Floors * floor;
         var center = (b.Min + b.Max) * 0.5f;
         Vector3[] c = [new(b.Min.X, b.BaseY, b.Min.Y), new(b.Max.X, b.BaseY, b.Min.Y), new(b.Max.X, b.BaseY, b.Max.Y), new(b.Min.X, b.BaseY, b.Max.Y)];
-        var facade = ctx[center, MapMaterials.FacadeOf(b.Style)];
-        var glow = ctx[center, MapMaterials.GlowOf(b.Style)];
+        var facade = ctx[center, MapMaterial.Facade];
+        var glow = ctx[center, MapMaterial.WindowGlow];
+        int strip = FacadeAtlas.StripOf(b.Style);
         var plain = ctx[center, MapMaterial.Concrete];
         var lift = new Vector3(0, ground, 0);
         for (int s = 0; s < 4; s++)
@@ -37,14 +38,26 @@ internal static class Buildings
             float len = Vector3.Distance(a, e);
             var n = Vector3.Normalize(new Vector3(e.Z - a.Z, 0, a.X - e.X));
             float bays = MathF.Max(1, MathF.Round(len / bay));
-            Rect(facade, a + lift, e + lift, top - b.BaseY - ground, n, 0, bays, 0, b.Floors, b.Tint);
-            float ou = rng.Next(8), ov = rng.Next(8);
-            Rect(glow, a + lift + n * 0.04f, e + lift + n * 0.04f, top - b.BaseY - ground, n, ou / 8, (ou + bays) / 8, ov / 8, (ov + b.Floors) / 8, Color.White);
+            float height = top - b.BaseY - ground;
+            float ov = rng.Next(8);
+            for (int k = 0; k < bays; k += FacadeAtlas.CellsPerStrip)
+            {
+                int cells = Math.Min(FacadeAtlas.CellsPerStrip, (int)bays - k);
+                var p0 = Vector3.Lerp(a, e, k / bays) + lift; var p1 = Vector3.Lerp(a, e, (k + cells) / bays) + lift;
+                Rect(facade, p0, p1, height, n, FacadeAtlas.U(strip, 0), FacadeAtlas.U(strip, cells), 0, b.Floors, b.Tint);
+                float ou = rng.Next(FacadeAtlas.GlowCellsPerStrip - cells + 1);
+                Rect(glow, p0 + n * 0.04f, p1 + n * 0.04f, height, n, FacadeAtlas.GlowU(strip, ou), FacadeAtlas.GlowU(strip, ou + cells), ov / 8, (ov + b.Floors) / 8, Color.White);
+            }
             if (!b.HasShops) continue;
             if (b.Shops[s])
             {
                 float fronts = MathF.Max(1, MathF.Round(len / 4f));
-                Rect(ctx[center, MapMaterial.Shopfront], a, e, ShopHeight, n, 0, fronts, 0, 1, Color.Lerp(b.Tint, Color.White, 0.4f));
+                for (int k = 0; k < fronts; k += FacadeAtlas.CellsPerStrip)
+                {
+                    int cells = Math.Min(FacadeAtlas.CellsPerStrip, (int)fronts - k);
+                    var p0 = Vector3.Lerp(a, e, k / fronts); var p1 = Vector3.Lerp(a, e, (k + cells) / fronts);
+                    Rect(facade, p0, p1, ShopHeight, n, FacadeAtlas.U(FacadeAtlas.ShopStrip, 0), FacadeAtlas.U(FacadeAtlas.ShopStrip, cells), 0, 1, Color.Lerp(b.Tint, Color.White, 0.4f));
+                }
                 Awning(ctx[center, MapMaterial.Awning], a, e, n, b.BaseY, b.Awning);
             }
             else Rect(plain, a, e, ShopHeight, n, 0, len / 4f, 0, ShopHeight / 4f, Color.Lerp(b.Tint, Color.Black, 0.15f));

@@ -7,11 +7,11 @@ internal enum MapMaterial
     // Flat ground: receives shadows, casts none.
     Terrain, Road, Paving,
     // Standing things: cast shadows.
-    Concrete, FacadeOffice, FacadeFlats, FacadePersian, Shopfront, Awning, Tiles, Brick, Foliage,
+    Concrete, Facade, Awning, Tiles, Brick, Foliage,
     // Signal lamps, lit but too small to be worth a shadow: one red and one green per crossing direction (north-south, east-west), amber shared.
     SignalRedNS, SignalGreenNS, SignalRedEW, SignalGreenEW, SignalAmber,
     // Night overlays: additive, switched off by day.
-    GlowOffice, GlowFlats, GlowPersian, LightPool, LampGlass,
+    WindowGlow, LightPool, LampGlass,
 }
 
 /// <summary>Which renderer of a chunk a material's geometry goes to.</summary>

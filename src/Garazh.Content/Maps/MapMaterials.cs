@@ -21,34 +21,13 @@ internal sealed class MapMaterials
     public static ChunkLayer LayerOf(MapMaterial m) => m switch
     {
         <= MapMaterial.Paving => ChunkLayer.Flat,
-        >= MapMaterial.GlowOffice => ChunkLayer.Night,
+        >= MapMaterial.WindowGlow => ChunkLayer.Night,
         >= MapMaterial.SignalRedNS => ChunkLayer.Glow,
         _ => ChunkLayer.Standing,
     };
 
-    public static FacadeStyle StyleOf(MapMaterial facade) => facade switch
-    {
-        MapMaterial.FacadeOffice or MapMaterial.GlowOffice => FacadeStyle.Office,
-        MapMaterial.FacadeFlats or MapMaterial.GlowFlats => FacadeStyle.Flats,
-        _ => FacadeStyle.Persian,
-    };
-
-    public static MapMaterial FacadeOf(FacadeStyle s) => s switch
-    {
-        FacadeStyle.Office => MapMaterial.FacadeOffice,
-        FacadeStyle.Flats => MapMaterial.FacadeFlats,
-        _ => MapMaterial.FacadePersian,
-    };
-
-    public static MapMaterial GlowOf(FacadeStyle s) => s switch
-    {
-        FacadeStyle.Office => MapMaterial.GlowOffice,
-        FacadeStyle.Flats => MapMaterial.GlowFlats,
-        _ => MapMaterial.GlowPersian,
-    };
-
-    /// <summary>The window glow materials, whose "_TintColor" alpha the night preset raises.</summary>
-    public IReadOnlyList<Material> WindowGlow => [this[MapMaterial.GlowOffice], this[MapMaterial.GlowFlats], this[MapMaterial.GlowPersian]];
+    /// <summary>The window glow material, whose "_TintColor" alpha the night preset raises.</summary>
+    public IReadOnlyList<Material> WindowGlow => [this[MapMaterial.WindowGlow]];
 
     static Material Make(MapMaterial m)
     {
@@ -59,10 +38,7 @@ internal sealed class MapMaterials
             MapMaterial.Road => Lit(name, MapTextures.Road, 1f, 0.2f),
             MapMaterial.Paving => Lit(name, MapTextures.Paving, 1f / 4f, 0.15f),
             MapMaterial.Concrete => Lit(name, MapTextures.Concrete, 1f / 4f, 0.15f),
-            MapMaterial.FacadeOffice => Lit(name, MapTextures.Facade(FacadeStyle.Office), 1f, 0.55f),
-            MapMaterial.FacadeFlats => Lit(name, MapTextures.Facade(FacadeStyle.Flats), 1f, 0.3f),
-            MapMaterial.FacadePersian => Lit(name, MapTextures.Facade(FacadeStyle.Persian), 1f, 0.3f),
-            MapMaterial.Shopfront => Lit(name, MapTextures.Shopfront, 1f, 0.45f),
+            MapMaterial.Facade => Lit(name, MapTextures.Facades, 1f, 0.4f),
             MapMaterial.Awning => Lit(name, MapTextures.Awning, 1f, 0.1f),
             MapMaterial.Tiles => Lit(name, MapTextures.Tiles, 1f / 4f, 0.7f),
             MapMaterial.Brick => Lit(name, MapTextures.Brick, 1f / 2f, 0.1f),
@@ -70,9 +46,7 @@ internal sealed class MapMaterials
             MapMaterial.SignalRedNS or MapMaterial.SignalRedEW => Emissive(name, TrafficSignalLamps.RedOff),
             MapMaterial.SignalGreenNS or MapMaterial.SignalGreenEW => Emissive(name, TrafficSignalLamps.GreenOff),
             MapMaterial.SignalAmber => Emissive(name, TrafficSignalLamps.AmberOff),
-            MapMaterial.GlowOffice => Glow(name, MapTextures.WindowGlow(FacadeStyle.Office)),
-            MapMaterial.GlowFlats => Glow(name, MapTextures.WindowGlow(FacadeStyle.Flats)),
-            MapMaterial.GlowPersian => Glow(name, MapTextures.WindowGlow(FacadeStyle.Persian)),
+            MapMaterial.WindowGlow => Glow(name, MapTextures.WindowGlows),
             MapMaterial.LampGlass => Glow(name, MapTextures.LightPool, new Color(1f, 0.85f, 0.6f, 1f)),
             MapMaterial.LightPool => Glow(name, MapTextures.LightPool, new Color(1f, 0.75f, 0.45f, 0.9f)),
             _ => throw new ArgumentOutOfRangeException(nameof(m)),

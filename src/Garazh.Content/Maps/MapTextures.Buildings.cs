@@ -27,7 +27,7 @@ internal static partial class MapTextures
 
     static Color Glass(float fy, float n) => new(0.13f + fy * 0.12f + n, 0.17f + fy * 0.14f + n, 0.23f + fy * 0.16f + n);
 
-    public static Texture Facade(FacadeStyle style) => style switch
+    static Texture Facade(FacadeStyle style) => style switch
     {
         FacadeStyle.Office => Get("facade office", 128, 128, (x, y) =>
         {
@@ -59,7 +59,7 @@ internal static partial class MapTextures
 
     /// <summary>Lit windows for the night: an 8 × 8 block of cells, each lit or dark at random, black between
     /// windows so the additive overlay only brightens the glass.</summary>
-    public static Texture WindowGlow(FacadeStyle style) => Get("glow " + style, 256, 256, (x, y) =>
+    static Texture WindowGlow(FacadeStyle style) => Get("glow " + style, 256, 256, (x, y) =>
     {
         int cx = x / 32, cy = y / 32;
         float fx = (x % 32 + 0.5f) / 32f, fy = (y % 32 + 0.5f) / 32f;
@@ -73,7 +73,7 @@ internal static partial class MapTextures
     });
 
     /// <summary>A shop front 4 m wide and 4 m high: sign band, big window, door on the right.</summary>
-    public static Texture Shopfront => Get("shopfront", 128, 128, (x, y) =>
+    static Texture Shopfront => Get("shopfront", 128, 128, (x, y) =>
     {
         float fx = (x + 0.5f) / 128f, fy = (y + 0.5f) / 128f;
         float n = TextureNoise.Fbm(x, y, 128, 8, 2, 141) * 0.06f;
@@ -82,6 +82,18 @@ internal static partial class MapTextures
         if (fx > 0.06f && fx < 0.64f && fy > 0.06f && fy < 0.7f) return new Color(0.32f + fy * 0.1f + n, 0.3f + fy * 0.1f + n, 0.26f + fy * 0.14f + n);
         return Grey(0.62f + n);
     });
+
+    /// <summary>The three façade styles and the shop front side by side, four cells of each (see <see cref="FacadeAtlas"/>);
+    /// each strip repeats upward, so a wall needs cutting only across, every four bays.</summary>
+    public static Texture Facades => Get("facade atlas", FacadeAtlas.Strips * 512, 128, (x, y) =>
+    {
+        int strip = x / 512;
+        var source = strip < 3 ? Facade((FacadeStyle)strip) : Shopfront;
+        return source.GetPixel(x % 128, y);
+    });
+
+    /// <summary>The lit-window pictures of the three styles side by side, eight cells across and up each.</summary>
+    public static Texture WindowGlows => Get("glow atlas", 3 * 256, 256, (x, y) => WindowGlow((FacadeStyle)(x / 256)).GetPixel(x % 256, y));
 
     /// <summary>Awning cloth: stripes of full and dimmed colour (the tint comes from the vertex colour).</summary>
     public static Texture Awning => Get("awning", 64, 64, (x, y) => (x / 16) % 2 == 0 ? Grey(0.95f) : Grey(0.62f));
