@@ -34,7 +34,7 @@ internal sealed class MapMaterials
         var name = "Torvi " + m;
         return m switch
         {
-            MapMaterial.Terrain => Lit(name, MapTextures.Grass, 1f / 12f, 0.1f),
+            MapMaterial.Terrain => Lit(name, MapTextures.Grass, 1f / 20f, 0.1f),
             MapMaterial.Road => Lit(name, MapTextures.Road, 1f, 0.2f),
             MapMaterial.Paving => Lit(name, MapTextures.Paving, 1f / 4f, 0.15f),
             MapMaterial.Concrete => Lit(name, MapTextures.Concrete, 1f / 4f, 0.15f),

@@ -42,7 +42,7 @@ internal static partial class MapTextures
         return 0.2f + n * 0.09f + (grain - 0.5f) * 0.035f + stone;
     }
 
-    /// <summary>Grass with dry straw and patches of bare dirt, over 12 m.</summary>
+    /// <summary>Grass with dry straw and patches of bare dirt, over 20 m.</summary>
     public static Texture Grass => Get("grass", 256, 256, (x, y) =>
     {
         float n = TextureNoise.Fbm(x, y, 256, 4, 4, 11);
