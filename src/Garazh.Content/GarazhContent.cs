@@ -16,6 +16,8 @@ public static class GarazhContent
         setup.Scenes.Add(MapPreviewScene.Name, MapPreviewScene.Build, inBuild: false);
         foreach (var view in MapPreviewScene.Views.Skip(1))
             setup.Scenes.Add(view.SceneName, s => { MapPreviewScene.Build(s, view); }, inBuild: false);
+        setup.Scenes.Add(CarGalleryScene.Name, CarGalleryScene.Build, inBuild: false);
         setup.Scenes.Add("WorldText", WorldTextScene.Build, inBuild: false);
+        setup.Scenes.Add(TestTrackScene.Name, TestTrackScene.Build, inBuild: false);
     }
 }
