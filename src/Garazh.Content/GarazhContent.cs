@@ -1,3 +1,4 @@
+using Garazh.Content.Maps;
 using Garazh.Content.Roster;
 using Garazh.Content.Scenes;
 using Garazh.Engine.Hosting;
@@ -14,6 +15,9 @@ public static class GarazhContent
         setup.Scenes.Add(ShowcaseScene.Name, ShowcaseScene.Build, inBuild: false);
         setup.Scenes.Add(ShowcaseScene.NightName, ShowcaseScene.BuildNight, inBuild: false);
         setup.Scenes.Add(UiShowcaseScene.Name, UiShowcaseScene.Build, inBuild: false);
+        setup.Scenes.Add(MapPreviewScene.Name, MapPreviewScene.Build, inBuild: false);
+        foreach (var view in MapPreviewScene.Views.Skip(1))
+            setup.Scenes.Add(view.SceneName, s => { MapPreviewScene.Build(s, view); }, inBuild: false);
         setup.Scenes.Add(CarGalleryScene.Name, CarGalleryScene.Build, inBuild: false);
         setup.Scenes.Add("WorldText", WorldTextScene.Build, inBuild: false);
         setup.Scenes.Add(TestTrackScene.Name, TestTrackScene.Build, inBuild: false);
