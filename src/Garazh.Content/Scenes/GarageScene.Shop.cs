@@ -97,6 +97,7 @@ public static partial class GarageScene
         var skins = RightPanel(s, root, "SkinsMenu", Texts.Skins, () => null);
         g.Menuplak = plate;
         g.Menuposht = rear;
+        Customise(s, categories.Select(c => c.Menu).ToArray(), plate, rear, suspension, skins);
 
         return
         [

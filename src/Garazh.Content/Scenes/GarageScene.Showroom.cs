@@ -76,6 +76,7 @@ public static partial class GarageScene
         cam.Transform.LookAt(CameraTarget);
         cam.Add(new Engine.Rendering.Camera { FieldOfView = 38f, Near = 0.1f, Far = 80f, Clear = CameraClear.SolidColor, BackgroundColor = new Color(0.02f, 0.02f, 0.03f) });
         cam.Add(new GarageCamera { overviewPosition = CameraPosition, overviewTarget = CameraTarget, fieldOfView = 38f });
+        cam.Add(new CarPresenter());
     }
 
     static void Hall(SceneBuilder scene)

@@ -29,9 +29,15 @@ public static partial class GarageScene
         public List<SceneObject> RightPanels { get; } = new();
         public SceneObject? Offers { get; set; }
 
+        /// <summary>What a panel does when the player leaves it for another (or none): a paint menu takes back its
+        /// unbought colour, a part menu withdraws its offer.</summary>
+        public Dictionary<SceneObject, Action> OnLeave { get; } = new();
+
         /// <summary>Shows one right-hand panel (or none), and the bundle offers only when none shows.</summary>
         public void ShowRight(SceneObject? panel)
         {
+            foreach (var p in RightPanels)
+                if (p != panel && p.ActiveSelf && OnLeave.TryGetValue(p, out var leave)) leave();
             foreach (var p in RightPanels) p.SetActive(p == panel);
             Offers?.SetActive(panel == null);
         }
