@@ -51,7 +51,7 @@ public static partial class GarageScene
 
     /// <summary>The side view stands close to the car: back off so the whole car shows beside the panel.</summary>
     static void View(SceneObject panel, (GarageView View, float Heading) v) =>
-        panel.Add(new MenuView { view = v.View, heading = v.Heading, pullBack = v.View == GarageView.Side ? 1.6f : 0.6f });
+        panel.Add(new MenuView { view = v.View, heading = v.Heading, pullBack = v.View switch { GarageView.Side => 1.8f, GarageView.Top => 0f, _ => 1.2f } });
 
     static SceneObject OptionsOf(SceneObject panel) => panel.Transform.FindChild("Options")!.Object;
 }

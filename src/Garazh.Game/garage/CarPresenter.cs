@@ -17,8 +17,8 @@ public sealed class CarPresenter : Component
     public GarageManager? garage;
     /// <summary>Fastest turn while presenting, degrees per second, and how quickly the table changes speed, degrees per second².</summary>
     public float turnSpeed = 55f, turnAcceleration = 80f;
-    /// <summary>Share of the screen's width the car moves left while presenting, clear of the panels on the right.</summary>
-    public float screenShift = 0.15f;
+    /// <summary>Share of the screen's width the car moves left while presenting: the middle between the side menu and the right-hand panel.</summary>
+    public float screenShift = 0.03f;
 
     object? owner;
     float heading, speed, idleSpeed, pullBack;

@@ -83,8 +83,8 @@ public sealed class GarageCamera : Component
         GarageView.Rear => (pivot + new Vector3(2.4f, 1.7f, -5.0f), pivot + new Vector3(0f, 0.75f, 0.2f)),
         GarageView.Side => (pivot + new Vector3(-4.6f, 0.9f, -3.8f), pivot + new Vector3(0f, 0.45f, 0f)),
         GarageView.Wheel => (pivot + new Vector3(-3.2f, 0.7f, -2.6f), pivot + new Vector3(-0.6f, 0.35f, 0.6f)),
-        // Under the ceiling (6 m): from higher up the camera would see the ceiling's top.
-        GarageView.Top => (pivot + new Vector3(0f, 5.3f, -3.6f), pivot + new Vector3(0f, 0.35f, 0.3f)),
+        // High and well back, under the ceiling (6 m): from above it the camera would see only the ceiling's top.
+        GarageView.Top => (pivot + new Vector3(0f, 5.4f, -5.6f), pivot + new Vector3(0f, 0.2f, 0.4f)),
         _ => (overviewPosition, overviewTarget),
     };
 
