@@ -114,14 +114,23 @@ public static class RosterCar
 
     static void Plate(Transform plate, Transform text, Transform code)
     {
-        var line = text.Object.Add(new WorldLabel { LineHeight = 0.075f, Color = new Color(0.05f, 0.05f, 0.08f), BoxWidth = 0.4f, ShrinkToFit = true });
-        var small = code.Object.Add(new WorldLabel { LineHeight = 0.04f, Color = new Color(0.05f, 0.05f, 0.08f), BoxWidth = 0.09f, ShrinkToFit = true });
+        var line = Reader(text).Add(new WorldLabel { LineHeight = 0.075f, Color = new Color(0.05f, 0.05f, 0.08f), BoxWidth = 0.4f, ShrinkToFit = true });
+        var small = Reader(code).Add(new WorldLabel { LineHeight = 0.04f, Color = new Color(0.05f, 0.05f, 0.08f), BoxWidth = 0.09f, ShrinkToFit = true });
         plate.Object.Add(new PelakInfo { txt1 = line, txt2 = small });
+    }
+
+    /// <summary>The model's label anchors face out along their −Z; a world label reads from its +Z side, along its −X.
+    /// A child turned half round about Y faces out and reads along the anchor's +X.</summary>
+    static SceneObject Reader(Transform anchor)
+    {
+        var o = anchor.Object.AddChild("Label");
+        o.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+        return o;
     }
 
     static void RearWindow(Transform anchor)
     {
-        var label = anchor.Object.Add(new WorldLabel { LineHeight = 0.07f, Color = new Color(1f, 1f, 1f, 0.9f), BoxWidth = 0.9f, ShrinkToFit = true, RightToLeft = true });
+        var label = Reader(anchor).Add(new WorldLabel { LineHeight = 0.07f, Color = new Color(1f, 1f, 1f, 0.9f), BoxWidth = 0.9f, ShrinkToFit = true, RightToLeft = true });
         var rtl = anchor.Object.Add(new WorldRtlTextLabel { Label = label });
         anchor.Object.Add(new PoshtInfo { txt1 = rtl });
     }

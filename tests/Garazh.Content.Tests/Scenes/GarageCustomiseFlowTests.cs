@@ -20,7 +20,7 @@ public sealed class GarageCustomiseFlowTests : IDisposable
 
     /// <summary>Typed text reaches the focused field in the next frame, so each "type" waits before the next click; a key
     /// pressed again must be up for a frame between.
-    /// Buys spoiler 3 (diamonds), the cyan neon, plate "12 ص 345" with code 67, the rear text "سلام", lowers the
+    /// Buys spoiler 3 (diamonds), the magenta neon, plate "12 ص 345" with code 67, the rear text "سلام", lowers the
     /// rear wheels five steps and puts on a skin.</summary>
     public static string DressScript(string plateMenu = "Canvas/Customise/PlateMenu/Options") => $"""
         click {Category}1
@@ -32,10 +32,10 @@ public sealed class GarageCustomiseFlowTests : IDisposable
         expect-int selectedSpoiler0 2
         expect-active Canvas/Customise/SportingMenu
         click {Category}17
-        click {Paint}ColorsMenuNeon/Options/Swatch 7
+        click {Paint}ColorsMenuNeon/Options/Swatch 12
         expect-text Canvas/BuyButton/Text {PaintChannel.Neon.Caption}
         click Canvas/BuyButton
-        expect-string neonColor0 #00FFFF
+        expect-string neonColor0 #FF00E6
         click Canvas/Menu/Side/BigMenu/Plate
         click {plateMenu}/Plate/Left
         type 12
@@ -93,7 +93,7 @@ public sealed class GarageCustomiseFlowTests : IDisposable
     /// <summary>What the stored choices read after a restart.</summary>
     public const string StoredScript = """
         expect-int selectedSpoiler0 2
-        expect-string neonColor0 #00FFFF
+        expect-string neonColor0 #FF00E6
         expect-string pelak10 12 ص 345
         expect-string posht10 سلام
         expect-string pneumatics0 0.2,0.2,0.125,0.125
@@ -124,7 +124,7 @@ public sealed class GarageCustomiseFlowTests : IDisposable
     static void AssertDressed(CarInfo car, string where)
     {
         Assert.True(car.spoilersParent!.GetChild(2).Object.ActiveSelf, $"spoiler 2 is not fitted in {where}");
-        Assert.Equal(new Color(0f, 1f, 1f), car.neonMaterial!.GetColor("_MainColor"));
+        Assert.Equal("#FF00E6", ColorString.Write(car.neonMaterial!.GetColor("_MainColor")));
         Assert.All(car.pelaks, p => Assert.Equal("12 ص 345", p.txt1!.Text));
         Assert.All(car.pelaks, p => Assert.Equal("67", p.txt2!.Text));
         Assert.Equal("سلام", car.poshts[0].txt1!.text);
