@@ -74,7 +74,7 @@ public class GarageCustomiseTests
         {Steps("Left", 5)}
         click Canvas/Customise/SuspensionMenu/Options/BL
         {Steps("Left", 5)}
-        expect-string pneumatics0 0.2,0.2,0.125,0.125
+        expect-string pneumatics0 0.2,0.2,0.14,0.14
         wait 3
         screenshot {shots}/suspension.png
         click Canvas/Menu/Side/BigMenu/Skins
@@ -115,7 +115,7 @@ public class GarageCustomiseTests
                 expect-string neonColor0 #FF00E6
                 expect-string pelak10 12 ص 345
                 expect-string posht10 سلام
-                expect-string pneumatics0 0.2,0.2,0.125,0.125
+                expect-string pneumatics0 0.2,0.2,0.14,0.14
                 expect-int NamecarPoosteh 1
                 expect-text Canvas/TopBar/Coins/Text {10_000 - 1500 - 100 - 1000}
                 expect-text Canvas/TopBar/Diamonds/Text 2000

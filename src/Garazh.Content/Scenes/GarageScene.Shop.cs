@@ -142,7 +142,7 @@ public static partial class GarageScene
         {
             float y = k * 64f;
             Text(options, names[k] + " Caption", TopRight(0f, y, 140f, 28f), captions[k], FontSizes.Body, TextAlign.MiddleRight, GarazhColors.Text);
-            var slider = UiFactory.Slider(options, names[k], TopLeft(0f, y + 32f, PanelWidth - 32f, 24f), 0.05f, 0.35f, 0.2f);
+            var slider = UiFactory.Slider(options, names[k], TopLeft(0f, y + 32f, PanelWidth - 32f, 24f), 0.08f, 0.32f, 0.2f);
             slider.FillColor = GarazhColors.Cyan;
             editor.sliders[k] = slider;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Garazh.Engine.Core;
+using Garazh.Engine.Physics;
 using Garazh.Engine.Rendering;
 
 namespace Garazh.Game.Garage;
@@ -19,12 +20,16 @@ public sealed class CarPresenter : Component
     public float turnSpeed = 55f, turnAcceleration = 80f;
     /// <summary>Share of the screen's width the car moves left while presenting: the middle between the side menu and the right-hand panel.</summary>
     public float screenShift = 0.03f;
+    /// <summary>Cars longer than this (metres) are framed from further back, <see cref="backPerMetre"/> for each metre more.</summary>
+    public float referenceLength = 4.1f, backPerMetre = 1.2f;
 
     object? owner;
     float heading, speed, idleSpeed, pullBack;
     bool started;
     Vector3 restPivot;
     Camera? camera;
+    SceneObject? measured;
+    float extraBack;
 
     /// <summary>The one asking now (a menu), or null while the showroom shows the overview.</summary>
     public object? Owner => owner;
@@ -83,12 +88,26 @@ public sealed class CarPresenter : Component
             garageCamera.pivot = restPivot;
             return;
         }
+        if (measured != car)
+        {
+            measured = car;
+            extraBack = MathF.Max(0f, Length(car) - referenceLength) * backPerMetre;
+        }
+        float back = pullBack + extraBack;
         var t = garageCamera.Transform;
-        float distance = Vector3.Distance(t.Position, car.Transform.Position) + pullBack;
+        float distance = Vector3.Distance(t.Position, car.Transform.Position) + back;
         float aspect = camera != null ? MathF.Max(0.2f, camera.Aspect) : 16f / 9f;
         float fov = (camera?.FieldOfView ?? garageCamera.fieldOfView) * 0.5f * Rotations.Deg2Rad;
         float halfWidth = distance * MathF.Tan(fov) * aspect;
-        garageCamera.pivot = restPivot + t.Right * (2f * halfWidth * screenShift) - t.Forward * pullBack;
+        garageCamera.pivot = restPivot + t.Right * (2f * halfWidth * screenShift) - t.Forward * back;
+    }
+
+    /// <summary>The car's length from its chassis box (the longest box collider on it), metres.</summary>
+    static float Length(SceneObject car)
+    {
+        float length = 0f;
+        foreach (var box in car.FindAllInChildren<BoxCollider>()) length = MathF.Max(length, box.Size.Z);
+        return length;
     }
 
     /// <summary>The speed that brings the error to zero without overshooting at the capped deceleration (and slows to a creep near it).</summary>

@@ -87,8 +87,8 @@ public sealed class GarageCustomiseFlowTests : IDisposable
         expect-int NamecarPoosteh 1
         """;
 
-    /// <summary>The rear sliders five keyboard steps (5 % of the range each) below the middle of 0.05–0.35 m.</summary>
-    public const string LoweredRear = "0.2,0.2,0.125,0.125";
+    /// <summary>The rear sliders five keyboard steps (5 % of the range each) below the middle of 0.08–0.32 m.</summary>
+    public const string LoweredRear = "0.2,0.2,0.14,0.14";
 
     /// <summary>What the stored choices read after a restart.</summary>
     public const string StoredScript = """
@@ -96,7 +96,7 @@ public sealed class GarageCustomiseFlowTests : IDisposable
         expect-string neonColor0 #FF00E6
         expect-string pelak10 12 ص 345
         expect-string posht10 سلام
-        expect-string pneumatics0 0.2,0.2,0.125,0.125
+        expect-string pneumatics0 0.2,0.2,0.14,0.14
         expect-int NamecarPoosteh 1
         """;
 
@@ -129,7 +129,7 @@ public sealed class GarageCustomiseFlowTests : IDisposable
         Assert.All(car.pelaks, p => Assert.Equal("67", p.txt2!.Text));
         Assert.Equal("سلام", car.poshts[0].txt1!.text);
         var wheels = car.Find<VehicleController>()!.WheelColliders;
-        Assert.Equal([0.2f, 0.2f, 0.125f, 0.125f], wheels.Select(w => MathF.Round(w!.SuspensionDistance, 4)));
+        Assert.Equal([0.2f, 0.2f, 0.14f, 0.14f], wheels.Select(w => MathF.Round(w!.SuspensionDistance, 4)));
         Assert.NotNull(car.bodyMaterial!.MainTexture);
     }
 }
