@@ -82,14 +82,8 @@ internal sealed partial class RaylibRenderer
             R.Rlgl.SetCullFace(CullFront);
         }
         int flags = 0;
-        var tex = mat.MainTexture;
-        R.Rlgl.ActiveTextureSlot(0);
-        if (tex != null)
-        {
-            R.Rlgl.EnableTexture(textures.Get(tex).Id);
-            flags |= 1;
-        }
         var st = new Vector4(mat.MainTextureScale, mat.MainTextureOffset.X, mat.MainTextureOffset.Y);
+        if (BindMainTexture(mat.MainTexture, ref st)) flags |= 1;
         GpuProgram.Set(program.Loc("uUvST"), st);
         var c = mat.Color;
         if (isLit)
@@ -109,7 +103,7 @@ internal sealed partial class RaylibRenderer
         }
         GpuProgram.Set(program.Loc("uFlags"), flags);
         stats.DrawCalls += Submit(g, Vector4.One);
-        if (tex != null) R.Rlgl.DisableTexture();
+        if ((flags & 1) != 0) R.Rlgl.DisableTexture();
     }
 
     void SetFrameUniforms(GpuProgram p, bool lit)
@@ -182,5 +176,18 @@ internal sealed partial class RaylibRenderer
         R.Rlgl.DrawVertexArray(0, 3);
         R.Rlgl.EnableDepthMask();
         stats.DrawCalls++;
+    }
+    /// <summary>Binds a surface's texture to slot 0; false when there is none to sample. A render target's rows lie
+    /// bottom to top, so its V is flipped in <paramref name="st"/>; the target this view draws into is left out,
+    /// as GL cannot sample a picture while drawing into it.</summary>
+    bool BindMainTexture(Texture? tex, ref Vector4 st)
+    {
+        R.Rlgl.ActiveTextureSlot(0);
+        if (tex == null || (tex.Target != null && tex.Target == drawingInto)) return false;
+        uint id = textures.Get(tex).Id;
+        if (id == 0) return false;
+        R.Rlgl.EnableTexture(id);
+        if (tex.Target != null) st = new Vector4(st.X, -st.Y, st.Z, 1f - st.W);
+        return true;
     }
 }
