@@ -177,6 +177,7 @@ internal sealed partial class RaylibRenderer
         R.Rlgl.EnableDepthMask();
         stats.DrawCalls++;
     }
+
     /// <summary>Binds a surface's texture to slot 0; false when there is none to sample. A render target's rows lie
     /// bottom to top, so its V is flipped in <paramref name="st"/>; the target this view draws into is left out,
     /// as GL cannot sample a picture while drawing into it.</summary>
