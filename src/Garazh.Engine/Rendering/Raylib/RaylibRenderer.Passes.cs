@@ -82,8 +82,8 @@ internal sealed partial class RaylibRenderer
             R.Rlgl.SetCullFace(CullFront);
         }
         int flags = 0;
+        if (BindMainTexture(mat.MainTexture)) flags |= 1;
         var st = new Vector4(mat.MainTextureScale, mat.MainTextureOffset.X, mat.MainTextureOffset.Y);
-        if (BindMainTexture(mat.MainTexture, ref st)) flags |= 1;
         GpuProgram.Set(program.Loc("uUvST"), st);
         var c = mat.Color;
         if (isLit)
@@ -178,17 +178,16 @@ internal sealed partial class RaylibRenderer
         stats.DrawCalls++;
     }
 
-    /// <summary>Binds a surface's texture to slot 0; false when there is none to sample. A render target's rows lie
-    /// bottom to top, so its V is flipped in <paramref name="st"/>; the target this view draws into is left out,
-    /// as GL cannot sample a picture while drawing into it.</summary>
-    bool BindMainTexture(Texture? tex, ref Vector4 st)
+    /// <summary>Binds a surface's texture to slot 0; false when there is none to sample. A render target's picture
+    /// needs no flip here: GL keeps its rows bottom to top, as mesh UVs run (V up). The target this view draws into
+    /// is left out, as GL cannot sample a picture while drawing into it.</summary>
+    bool BindMainTexture(Texture? tex)
     {
         R.Rlgl.ActiveTextureSlot(0);
         if (tex == null || (tex.Target != null && tex.Target == drawingInto)) return false;
         uint id = textures.Get(tex).Id;
         if (id == 0) return false;
         R.Rlgl.EnableTexture(id);
-        if (tex.Target != null) st = new Vector4(st.X, -st.Y, st.Z, 1f - st.W);
         return true;
     }
 }
