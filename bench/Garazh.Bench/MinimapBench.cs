@@ -8,23 +8,24 @@ using Garazh.Engine.Rendering.Raylib;
 using Garazh.Engine.UI;
 
 /// <summary>
-/// Cost of a live minimap (Release): <c>dotnet run -c Release --project bench/Garazh.Bench -- minimap [frames]</c>.
+/// Cost of a live minimap (Release): <c>dotnet run -c Release --project bench/Garazh.Bench -- minimap [frames] [rounds]</c>.
 /// Headless: whole frames of the MinimapDemo scene without its minimap, with the top-down camera every frame or
 /// every other frame (no shadows) and every frame with its own shadow pass (the planning share). In a window:
 /// whole frames the same way plus reading the target back to the CPU and uploading it again as the image's picture
 /// (the path the GPU stand-in avoids), and — since whole frames under a shared software rasteriser are noisy —
 /// the minimap camera alone: one draw into the target followed by a read-back that waits for the rasteriser,
-/// less the read-back alone.
+/// less the read-back alone. Arguments: frames per round (120), rounds (5).
 /// </summary>
 public static class MinimapBench
 {
     enum Mode { Off, EveryFrame, EveryOtherFrame, WithShadows, ReadBack }
 
-    const int Rounds = 5;
+    static int Rounds = 5;
 
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 120;
+        if (args.Length > 1 && int.TryParse(args[1], out var r) && r > 0) Rounds = r;
         Measure("headless", new NullRenderBackend(1280, 720), frames, [3]);
         if (!RaylibBackend.DisplayAvailable) { Console.WriteLine("window part skipped: no display (use xvfb-run)"); return 0; }
         var window = new RaylibBackend(new RaylibWindowOptions { Width = 1280, Height = 720, Resizable = false, TargetFrameRate = 0 });
