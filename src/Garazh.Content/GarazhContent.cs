@@ -20,6 +20,7 @@ public static class GarazhContent
             setup.Scenes.Add(view.SceneName, s => { MapPreviewScene.Build(s, view); }, inBuild: false);
         setup.Scenes.Add(CarGalleryScene.Name, CarGalleryScene.Build, inBuild: false);
         setup.Scenes.Add("WorldText", WorldTextScene.Build, inBuild: false);
+        setup.Scenes.Add(MinimapDemoScene.Name, MinimapDemoScene.Build, inBuild: false);
         setup.Scenes.Add(TestTrackScene.Name, TestTrackScene.Build, inBuild: false);
         GarazhRoster.Register(setup);
     }

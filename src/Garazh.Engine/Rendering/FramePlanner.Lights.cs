@@ -57,7 +57,7 @@ internal sealed partial class FramePlanner
         var plan = view.Shadows;
         var sun = view.Lights.Sun;
         for (int c = 0; c < ShadowPlan.MaxCascades; c++) plan.Casters[c].Clear();
-        plan.Enabled = quality.ShadowsOn && sun != null && sun.Shadows != LightShadows.None && sun.Intensity > 0f;
+        plan.Enabled = cam.RenderShadows && quality.ShadowsOn && sun != null && sun.Shadows != LightShadows.None && sun.Intensity > 0f;
         if (!plan.Enabled) return;
         plan.Soft = quality.Shadows == ShadowQuality.All && sun!.Shadows == LightShadows.Soft;
         plan.Strength = Math.Clamp(sun!.ShadowStrength, 0f, 1f);
