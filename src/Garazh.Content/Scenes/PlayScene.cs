@@ -52,8 +52,8 @@ public static class PlayScene
         picture.Shape = ImageShape.Ellipse;
         // The map turns with the car, so the player is always the dot in the middle.
         UiFactory.Image(group, "Player", RectLayout.At(Anchors.Top, new Vector2(0f, 102f), new Vector2(16f, 16f), pivot: Anchors.Top), null, GarazhColors.Amber).Shape = ImageShape.Ellipse;
-        var speed = UiFactory.Label(group, "Speed", RectLayout.At(Anchors.Bottom, new Vector2(-18f, 0f), new Vector2(90f, 34f), pivot: Anchors.Bottom), "0", FontSizes.Heading, TextAlign.MiddleRight, GarazhColors.Text);
-        UiFactory.Label(group, "Unit", RectLayout.At(Anchors.Bottom, new Vector2(42f, -4f), new Vector2(60f, 28f), pivot: Anchors.Bottom), "km/h", FontSizes.Small, TextAlign.MiddleLeft, GarazhColors.Muted);
+        var speed = UiFactory.Label(group, "Speed", RectLayout.At(Anchors.Bottom, new Vector2(-34f, 0f), new Vector2(90f, 34f), pivot: Anchors.Bottom), "0", FontSizes.Heading, TextAlign.MiddleRight, GarazhColors.Text);
+        UiFactory.Label(group, "Unit", RectLayout.At(Anchors.Bottom, new Vector2(44f, -4f), new Vector2(60f, 28f), pivot: Anchors.Bottom), "km/h", FontSizes.Small, TextAlign.MiddleLeft, GarazhColors.Muted);
         group.Add(new SpeedReadout { label = speed });
         return group;
     }
