@@ -100,7 +100,7 @@ internal sealed partial class FramePlanner
                     var key = small ? ((Mesh?)null, 0) : (mesh, s);
                     if (!casterGroups[c].TryGetValue(key, out var g))
                     {
-                        g = Rent();
+                        g = Rent(new Affinity(view, 2 + c, null, small ? null : mesh, small ? 0 : s, false));
                         g.Reset(mat, small ? null : mesh, small ? 0 : s, merged: small, receiveShadows: false);
                         casterGroups[c].Add(key, g);
                         plan.Casters[c].Add(g);
