@@ -12,6 +12,9 @@ public static class GarazhContent
     {
         setup.Scenes.Add(IntroScene.Name, IntroScene.Build);
         setup.Scenes.Add(GarageScene.Name, GarageScene.Build);
+        setup.Scenes.Add(MapTorviScene.Name, MapTorviScene.Build);
+        setup.Scenes.Add(FirstScene.Name, FirstScene.Build);
+        setup.Scenes.Add(MultiPlayerScene.Name, MultiPlayerScene.Build);
         setup.Scenes.Add(ShowcaseScene.Name, ShowcaseScene.Build, inBuild: false);
         setup.Scenes.Add(ShowcaseScene.NightName, ShowcaseScene.BuildNight, inBuild: false);
         setup.Scenes.Add(UiShowcaseScene.Name, UiShowcaseScene.Build, inBuild: false);
@@ -20,6 +23,7 @@ public static class GarazhContent
             setup.Scenes.Add(view.SceneName, s => { MapPreviewScene.Build(s, view); }, inBuild: false);
         setup.Scenes.Add(CarGalleryScene.Name, CarGalleryScene.Build, inBuild: false);
         setup.Scenes.Add("WorldText", WorldTextScene.Build, inBuild: false);
+        setup.Scenes.Add(MinimapDemoScene.Name, MinimapDemoScene.Build, inBuild: false);
         setup.Scenes.Add(TestTrackScene.Name, TestTrackScene.Build, inBuild: false);
         GarazhRoster.Register(setup);
     }

@@ -70,15 +70,29 @@ public class GarageFlowTests
                 """, "--scene", "Garage");
             Assert.True(buy.ExitCode == 0, buy.Output + buy.Errors);
 
+            var driving = Path.Combine(profile, "driving.png");
             var again = Play(profile, "again", $"""
                 frames 5
                 expect-int selectedCar 102
                 expect-text Canvas/CarInfo/Name Sepand Sahar
                 expect-text Canvas/CarInfo/Price {Captions.Bought}
                 expect-text Canvas/TopBar/Coins/Text 2000
+                click Canvas/SelectButton
+                frames 2
+                click Canvas/Menu/StartButton
+                frames 30
+                expect-scene MapTorvi
+                expect-active Sepand Sahar
+                mark Sepand Sahar
+                hold W
+                frames 240
+                release W
+                expect-moved Sepand Sahar 15
+                screenshot {driving}
                 quit
                 """, "--scene", "Garage");
             Assert.True(again.ExitCode == 0, again.Output + again.Errors);
+            Assert.True(File.Exists(driving));
         }
         finally
         {

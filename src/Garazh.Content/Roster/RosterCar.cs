@@ -135,6 +135,12 @@ public static class RosterCar
         anchor.Object.Add(new PoshtInfo { txt1 = rtl });
     }
 
+    /// <summary>Makes every car's skins ahead of time (they are plain pictures, safe to make off the main thread).</summary>
+    public static void WarmUp()
+    {
+        foreach (var entry in GarazhRoster.Entries) SkinsOf(entry.Design);
+    }
+
     static Texture[] SkinsOf(CarDesign design)
     {
         lock (Skins)

@@ -12,25 +12,18 @@ public static partial class GarageScene
     /// class letter and quarter-mile seconds.</summary>
     internal readonly record struct CarSheet(int TopSpeed, float ZeroTo100, int Power, int Handling, char Class, float Drag);
 
-    static readonly CarSheet[] Sheets =
-    [
-        new(165, 12.8f, 90, 55, 'D', 18.9f),
-        new(150, 14.5f, 105, 45, 'D', 19.6f),
-        new(195, 9.9f, 150, 65, 'C', 16.8f),
-        new(175, 10.8f, 190, 50, 'C', 17.4f),
-        new(200, 8.6f, 240, 58, 'B', 15.9f),
-        new(235, 6.4f, 290, 78, 'B', 14.4f),
-        new(260, 5.1f, 420, 72, 'A', 13.2f),
-        new(305, 3.6f, 610, 88, 'S', 11.4f),
-    ];
+    /// <summary>How each car handles, 0–100, and its class: the two figures a sheet cannot work out from the engine.</summary>
+    static readonly (int Handling, char Class)[] Ratings = [(55, 'D'), (45, 'D'), (65, 'C'), (50, 'C'), (58, 'B'), (78, 'B'), (72, 'A'), (88, 'S')];
 
-    /// <summary>The sheet of car <paramref name="index"/>; a car added to the roster without one gets a sheet that grows with its price.</summary>
+    /// <summary>The sheet of car <paramref name="index"/>, worked out from the car's own engine and mass: its top speed,
+    /// a 0–100 time scaled from the reference car (1,300 kg, 220 N·m: 7.8 s), power at the top of the rev range.</summary>
     internal static CarSheet SheetOf(int index)
     {
-        if (index < Sheets.Length) return Sheets[index];
-        float p = MathF.Sqrt(MathF.Max(0, GarazhRoster.Entries[index].Price) / 75000f);
-        char cls = p > 0.85f ? 'S' : p > 0.65f ? 'A' : p > 0.45f ? 'B' : p > 0.3f ? 'C' : 'D';
-        return new CarSheet((int)(150 + 150 * p), 14f - 10f * p, (int)(90 + 500 * p), (int)(45 + 40 * p), cls, 19.5f - 8f * p);
+        var entry = GarazhRoster.Entries[index];
+        float zeroTo100 = Math.Clamp(7.8f * (entry.Design.Mass / 1300f) * (220f / entry.Torque), 3.5f, 16f);
+        int power = (int)MathF.Round(entry.Torque * 7000f / 7127f / 5f) * 5;
+        var (handling, cls) = index < Ratings.Length ? Ratings[index] : (60, 'C');
+        return new CarSheet((int)entry.TopSpeed, MathF.Round(zeroTo100, 1), power, handling, cls, MathF.Round(zeroTo100 * 1.1f + 7.5f, 1));
     }
 
     static readonly (BadgeShape Shape, Color Colour)[] BadgeLooks =

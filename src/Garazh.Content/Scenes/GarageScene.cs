@@ -40,6 +40,7 @@ public static partial class GarageScene
         Menus(new Screen(new SceneObject("Canvas"), garage));
         _ = GarageSceneTextures.Floor;
         _ = GarageSceneTextures.Sign;
+        RosterCar.WarmUp();
     });
 
     static void Menus(Screen screen)

@@ -21,6 +21,33 @@ public static class TestTrackScene
 
     public static void Build(SceneBuilder scene)
     {
+        var path = BuildTrack(scene);
+
+        var player = ReferenceCar.Build(out var playerRoot, "Player Car");
+        playerRoot.Tag = "Player";
+        playerRoot.Transform.LocalPosition = PlayerStart;
+        player.CanControl = true;
+        scene.Add(playerRoot);
+        AddTraffic(scene, path);
+
+        var cam = scene.Create("Main Camera");
+        cam.Tag = Camera.MainCameraTag;
+        cam.Transform.LocalPosition = new Vector3(2.5f, 3f, -368f);
+        cam.Add(new Camera { FieldOfView = 60f, Near = 0.1f, Far = 1500f });
+        cam.Add(new VehicleCamera());
+        cam.Add(new AudioListener());
+        scene.Add(VehicleHud.Build());
+        var touch = VehicleTouchControls.Build();
+        touch.Find<VehicleTouchControls>()!.ToggleKey = Garazh.Engine.Input.Key.T;
+        scene.Add(touch);
+    }
+
+    /// <summary>Where a player's car waits: the south end of the main straight, facing north.</summary>
+    public static readonly Vector3 PlayerStart = new(2.5f, 0f, -360f);
+
+    /// <summary>The track itself: sky, ground, the looped road, ramps and props. Returns the road's centre line.</summary>
+    public static VehiclePath BuildTrack(SceneBuilder scene)
+    {
         var env = scene.Runtime.Graphics.Environment;
         env.Sky = SkyMaterials.Day();
         env.Fog = FogMode.Linear;
@@ -34,12 +61,12 @@ public static class TestTrackScene
         Ground(scene, path);
         Ramps(scene);
         Props(scene);
+        return path;
+    }
 
-        var player = ReferenceCar.Build(out var playerRoot, "Player Car");
-        playerRoot.Tag = "Player";
-        playerRoot.Transform.LocalPosition = new Vector3(2.5f, 0f, -360f);
-        player.CanControl = true;
-        scene.Add(playerRoot);
+    /// <summary>AI cars lapping the road.</summary>
+    public static void AddTraffic(SceneBuilder scene, VehiclePath path)
+    {
         for (int i = 0; i < AiCars; i++)
         {
             var ai = ReferenceCar.Build(out var aiRoot, "AI Car " + i, i == 0 ? new Color(0.1f, 0.3f, 0.8f) : new Color(0.95f, 0.75f, 0.1f));
@@ -48,17 +75,6 @@ public static class TestTrackScene
             aiRoot.Add(new VehicleAiDriver { Path = path, TargetSpeed = 110f - i * 20f, LaneOffset = 3.5f });
             scene.Add(aiRoot);
         }
-
-        var cam = scene.Create("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.Transform.LocalPosition = new Vector3(2.5f, 3f, -368f);
-        cam.Add(new Camera { FieldOfView = 60f, Near = 0.1f, Far = 1500f });
-        cam.Add(new VehicleCamera());
-        cam.Add(new AudioListener());
-        scene.Add(VehicleHud.Build());
-        var touch = VehicleTouchControls.Build();
-        touch.Find<VehicleTouchControls>()!.ToggleKey = Garazh.Engine.Input.Key.T;
-        scene.Add(touch);
     }
 
     static void Ground(SceneBuilder scene, VehiclePath path)

@@ -48,7 +48,7 @@ public abstract class Component
     public string Name => Object.Name;
     public string Tag => Object.Tag;
 
-    /// <summary>The component's own switch. A disabled component gets no hooks but its events.</summary>
+    /// <summary>The component's own switch. A disabled component gets no hooks, trigger and collision events included.</summary>
     public bool Enabled
     {
         get => enabled;

@@ -20,6 +20,7 @@ public sealed class PlayScriptRunner
     bool releaseMouseNextFrame;
     readonly List<(Key Key, float At)> timedReleases = new();
     readonly List<(string Axis, float At)> timedAxes = new();
+    readonly Dictionary<string, System.Numerics.Vector3> marks = new(StringComparer.Ordinal);
 
     public PlayScriptRunner(PlayScript script, ScriptedInput input)
     {
@@ -129,6 +130,13 @@ public sealed class PlayScriptRunner
             case "log":
                 rt.Log.Info($"Play script: {s.Rest}");
                 return true;
+            case "mark":
+            {
+                var obj = rt.FindByPath(s.Rest);
+                if (obj == null) return Fail(rt, s, $"no object at '{s.Rest}' to mark");
+                marks[s.Rest] = obj.Transform.Position;
+                return true;
+            }
             case "quit":
                 Finished = true;
                 rt.Quit(a.Length == 1 ? int.Parse(a[0], CultureInfo.InvariantCulture) : 0);
@@ -208,6 +216,16 @@ public sealed class PlayScriptRunner
                 var obj = rt.FindByPath(s.Rest);
                 if (obj == null) return Fail(rt, s, $"no object at '{s.Rest}'");
                 return obj.ActiveInHierarchy == wantActive || Fail(rt, s, $"'{s.Rest}' is {(obj.ActiveInHierarchy ? "active" : "inactive")}");
+            }
+            case "expect-moved":
+            {
+                var path = string.Join(' ', a[..^1]);
+                float metres = float.Parse(a[^1], CultureInfo.InvariantCulture);
+                var obj = rt.FindByPath(path);
+                if (obj == null) return Fail(rt, s, $"no object at '{path}'");
+                if (!marks.TryGetValue(path, out var from)) return Fail(rt, s, $"'{path}' was never marked");
+                float moved = System.Numerics.Vector3.Distance(from, obj.Transform.Position);
+                return moved >= metres || Fail(rt, s, $"'{path}' moved {moved.ToString("0.0", CultureInfo.InvariantCulture)} m, expected at least {metres.ToString(CultureInfo.InvariantCulture)} m");
             }
             case "expect-text":
             {

@@ -7,10 +7,11 @@ namespace Garazh.Engine.Rendering;
 public enum CameraClear { Sky, SolidColor, DepthOnly, Nothing }
 
 /// <summary>
-/// Sees the world from its object along the forward axis. Cameras draw every frame in order of
-/// <see cref="Depth"/> (lowest first), into <see cref="TargetTexture"/> when set, otherwise onto the
-/// screen within <see cref="Viewport"/>. The main camera is the camera on the object tagged
-/// <see cref="MainCameraTag"/>. <see cref="Render"/> draws it once, at once, even while disabled.
+/// Sees the world from its object along the forward axis. Each frame the cameras with a
+/// <see cref="TargetTexture"/> draw first, then those drawing onto the screen within <see cref="Viewport"/>,
+/// each kind in order of <see cref="Depth"/> (lowest first) — so a target drawn this frame is ready for the
+/// screen cameras and for the UI, which draws after all cameras. The main camera is the camera on the object
+/// tagged <see cref="MainCameraTag"/>. <see cref="Render"/> draws it once, at once, even while disabled.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -28,7 +29,17 @@ public sealed class Camera : Component
     public RectF Viewport { get; set; } = new(0, 0, 1, 1);
     /// <summary>Bit per object layer; objects on cleared layers are not drawn by this camera.</summary>
     public int CullingMask { get; set; } = -1;
+    /// <summary>A camera with a target draws on every Nth frame only (1 = every frame; values below 1 count as 1),
+    /// starting with the frame it is enabled in; in between, the target keeps its last picture and the camera
+    /// costs nothing. Screen cameras draw every frame whatever is set, as the screen is cleared every frame.</summary>
+    public int RenderInterval { get; set; } = 1;
+    /// <summary>Whether this camera's view gets the sun's shadow map (a shadow pass of its own). A minimap or a
+    /// mirror can go without and save that pass.</summary>
+    public bool RenderShadows { get; set; } = true;
     internal int WorldIndex = -1;
+    /// <summary>The render pass's frame number this camera last drew in; reset on enable so it draws at once.</summary>
+    internal long LastDrawnFrame = NeverDrawn;
+    internal const long NeverDrawn = long.MinValue / 2;
 
     public bool IsMain => Object.Tag == MainCameraTag;
 
@@ -104,6 +115,10 @@ public sealed class Camera : Component
     /// <summary>Draws this camera once, now, into its target (or the screen); then returns.</summary>
     public void Render() => Object.Runtime?.Graphics.RenderCamera(this);
 
-    public override void OnEnable() => Object.Runtime?.Graphics.World.Add(this);
+    public override void OnEnable()
+    {
+        LastDrawnFrame = NeverDrawn;
+        Object.Runtime?.Graphics.World.Add(this);
+    }
     public override void OnDisable() => Object.Runtime?.Graphics.World.Remove(this);
 }

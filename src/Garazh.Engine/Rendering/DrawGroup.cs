@@ -29,6 +29,8 @@ public sealed class DrawGroup
     internal int VertexTotal;
     /// <summary>Where the backend put this group's matrices in its instance buffer.</summary>
     internal int InstanceStart;
+    /// <summary>The planner's frame that last handed this group out.</summary>
+    internal int PlannedFrame = -1;
 
     internal void Reset(Material material, Mesh? mesh, int subMesh, bool merged, bool receiveShadows)
     {

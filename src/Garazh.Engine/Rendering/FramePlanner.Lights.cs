@@ -57,7 +57,7 @@ internal sealed partial class FramePlanner
         var plan = view.Shadows;
         var sun = view.Lights.Sun;
         for (int c = 0; c < ShadowPlan.MaxCascades; c++) plan.Casters[c].Clear();
-        plan.Enabled = quality.ShadowsOn && sun != null && sun.Shadows != LightShadows.None && sun.Intensity > 0f;
+        plan.Enabled = cam.RenderShadows && quality.ShadowsOn && sun != null && sun.Shadows != LightShadows.None && sun.Intensity > 0f;
         if (!plan.Enabled) return;
         plan.Soft = quality.Shadows == ShadowQuality.All && sun!.Shadows == LightShadows.Soft;
         plan.Strength = Math.Clamp(sun!.ShadowStrength, 0f, 1f);
@@ -100,7 +100,7 @@ internal sealed partial class FramePlanner
                     var key = small ? ((Mesh?)null, 0) : (mesh, s);
                     if (!casterGroups[c].TryGetValue(key, out var g))
                     {
-                        g = Rent();
+                        g = Rent(new Affinity(view, 2 + c, null, small ? null : mesh, small ? 0 : s, false));
                         g.Reset(mat, small ? null : mesh, small ? 0 : s, merged: small, receiveShadows: false);
                         casterGroups[c].Add(key, g);
                         plan.Casters[c].Add(g);

@@ -17,6 +17,13 @@ internal sealed partial class FramePlanner
     readonly Dictionary<GroupKey, DrawGroup> groups = new();
     readonly List<DrawGroup> pool = new();
     int poolUsed;
+
+    /// <summary>What a group was for: the same view and the same key get the same group object again next frame, so
+    /// its instance list keeps the capacity that key needs and a steady frame allocates nothing.</summary>
+    readonly record struct Affinity(RenderView View, int Kind, Material? Material, Mesh? Mesh, int SubMesh, bool Flag);
+    readonly Dictionary<Affinity, DrawGroup> affine = new();
+    int frame;
+    RenderView? planning;
     readonly List<(Light Light, float Score)> lightScores = new();
     readonly List<(ParticleEffect Effect, float Distance)> particleOrder = new();
     /// <summary>The font world labels lay out with (the backend's, or the headless stand-in).</summary>
@@ -25,7 +32,14 @@ internal sealed partial class FramePlanner
     static readonly Comparison<DrawGroup> BackToFront = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : b.Distance.CompareTo(a.Distance);
 
     /// <summary>Starts a frame: every group goes back to the pool.</summary>
-    public void BeginFrame() => poolUsed = 0;
+    public void BeginFrame()
+    {
+        poolUsed = 0;
+        frame++;
+    }
+
+    /// <summary>Forgets the groups kept for the last scene's materials and meshes.</summary>
+    public void Forget() => affine.Clear();
 
     public void Plan(RenderView view, Camera cam, RenderWorld world, RenderEnvironment env, QualitySettings quality, int targetWidth, int targetHeight, RenderStats stats)
     {
@@ -48,6 +62,7 @@ internal sealed partial class FramePlanner
         view.Sky = env.Sky;
         view.Environment = env;
         view.Quality = quality;
+        planning = view;
         view.Opaque.Clear();
         view.Blended.Clear();
         view.Particles.Clear();
@@ -108,7 +123,7 @@ internal sealed partial class FramePlanner
             }
             if (!mergedGroups.TryGetValue((key.Material, key.ReceiveShadows), out var merged))
             {
-                merged = Rent();
+                merged = Rent(new Affinity(view, 1, key.Material, null, 0, key.ReceiveShadows));
                 merged.Reset(key.Material, null, 0, merged: true, key.ReceiveShadows);
                 mergedGroups.Add((key.Material, key.ReceiveShadows), merged);
                 Add(view, merged, stats);
@@ -133,7 +148,7 @@ internal sealed partial class FramePlanner
     DrawGroup GetGroup(GroupKey key, Material mat, Mesh? mesh, int sub, bool merged, bool receive)
     {
         if (groups.TryGetValue(key, out var g)) return g;
-        g = Rent();
+        g = Rent(new Affinity(planning!, 0, mat, mesh, sub, receive));
         g.Reset(mat, mesh, sub, merged, receive);
         groups[key] = g;
         return g;
@@ -143,5 +158,21 @@ internal sealed partial class FramePlanner
     {
         if (poolUsed == pool.Count) pool.Add(new DrawGroup());
         return pool[poolUsed++];
+    }
+
+    /// <summary>The group this view used for this key last frame, or a pooled one when it is already taken this frame.</summary>
+    DrawGroup Rent(Affinity affinity)
+    {
+        if (affine.TryGetValue(affinity, out var g))
+        {
+            if (g.PlannedFrame == frame) return Rent();
+        }
+        else
+        {
+            g = new DrawGroup();
+            affine.Add(affinity, g);
+        }
+        g.PlannedFrame = frame;
+        return g;
     }
 }

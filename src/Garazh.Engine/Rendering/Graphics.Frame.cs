@@ -1,9 +1,11 @@
 namespace Garazh.Engine.Rendering;
 
-// The render pass: cameras by depth into their targets or the screen, then the UI canvas.
+// The render pass: cameras into their targets, then cameras onto the screen (each by depth), then the UI canvas.
 public sealed partial class Graphics
 {
-    static readonly Comparison<Camera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+    static readonly Comparison<Camera> DrawOrder = (a, b) =>
+        (a.TargetTexture == null) != (b.TargetTexture == null) ? (a.TargetTexture == null ? 1 : -1) : a.Depth.CompareTo(b.Depth);
+    long frameNumber;
 
     internal void RenderFrame()
     {
@@ -11,6 +13,7 @@ public sealed partial class Graphics
         Stats.Reset();
         planner.BeginFrame();
         viewsUsed = 0;
+        frameNumber++;
         Backend.BeginFrame(ClearColor);
 
         order.Clear();
@@ -20,10 +23,15 @@ public sealed partial class Graphics
         {
             var c = order[i];
             int j = i - 1;
-            while (j >= 0 && ByDepth(order[j], c) > 0) { order[j + 1] = order[j]; j--; }
+            while (j >= 0 && DrawOrder(order[j], c) > 0) { order[j + 1] = order[j]; j--; }
             order[j + 1] = c;
         }
-        foreach (var cam in order) DrawCamera(cam);
+        foreach (var cam in order)
+        {
+            if (cam.TargetTexture != null && frameNumber - cam.LastDrawnFrame < Math.Max(1, cam.RenderInterval)) continue;
+            cam.LastDrawnFrame = frameNumber;
+            DrawCamera(cam);
+        }
         Backend.FinishViews();
         runtime.Ui.Draw(Backend.Painter);
     }

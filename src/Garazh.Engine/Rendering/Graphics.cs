@@ -73,6 +73,7 @@ public sealed partial class Graphics : IDisposable
     {
         Environment.Reset();
         World.Clear();
+        planner.Forget();
     }
 
     internal void EndOfFrame()

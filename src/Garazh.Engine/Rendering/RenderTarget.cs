@@ -25,6 +25,10 @@ public sealed class RenderTarget
     /// <summary>The colour the last camera cleared it to (kept by every backend, also headless).</summary>
     public Color LastClearColor { get; internal set; }
     internal IRenderBackend? Owner;
+    Texture? asTexture;
+
+    /// <summary>This target's picture as a texture, drawn from the GPU where it lies (see <see cref="Texture.FromTarget"/>).</summary>
+    public Texture AsTexture => asTexture ??= Texture.StandInFor(this);
 
     public void Release()
     {

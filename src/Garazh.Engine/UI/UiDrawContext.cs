@@ -7,6 +7,9 @@ namespace Garazh.Engine.UI;
 /// One instance is reused for every element of the frame.</summary>
 public sealed class UiDrawContext
 {
+    /// <summary>Points <see cref="DrawTriangles"/> takes in one call (96 triangles, a round image's finest fan); more are dropped.</summary>
+    public const int MaxTrianglePoints = 288;
+
     internal UiDrawContext() { }
 
     public IPainter2D Painter { get; internal set; } = null!;
@@ -54,7 +57,7 @@ public sealed class UiDrawContext
     /// <summary>Triangles in the element's units (three points each), textured with the sprite or filled when it is null.</summary>
     public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> localPoints, ReadOnlySpan<Vector2> spriteUvs, Color tint)
     {
-        int n = Math.Min(localPoints.Length, 48);
+        int n = Math.Min(localPoints.Length, MaxTrianglePoints);
         Span<Vector2> points = stackalloc Vector2[n];
         Span<Vector2> uvs = stackalloc Vector2[n];
         var su = sprite?.Uv ?? new RectF(0, 0, 1, 1);

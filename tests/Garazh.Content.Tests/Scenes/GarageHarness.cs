@@ -10,8 +10,6 @@ namespace Garazh.Content.Tests.Scenes;
 /// in the invariant culture. <see cref="Play"/> runs a play script the way the executable does.</summary>
 public sealed class GarageHarness : IDisposable
 {
-    public const string PlaySceneMarker = "Played";
-
     readonly HeadlessSession session;
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
 
@@ -20,8 +18,6 @@ public sealed class GarageHarness : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var setup = new GameSetup();
         GarazhContent.Register(setup);
-        // The play scenes are made elsewhere; the start button only needs one to open.
-        setup.Scenes.Add(Garazh.Content.Scenes.GarageScene.PlayScene, scene => scene.Create(PlaySceneMarker));
         session = new HeadlessSession(setup);
     }
 

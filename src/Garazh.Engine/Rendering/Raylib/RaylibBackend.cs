@@ -41,6 +41,7 @@ public sealed class RaylibBackend : IRenderBackend
         R.Raylib.SetTraceLogLevel(R.TraceLogLevel.Warning);
         painter = new RaylibPainter(font, textures);
         renderer = new RaylibRenderer(textures, font, log);
+        textures.TargetColor = renderer.ColorTextureOf;
     }
 
     /// <summary>Whether a window can be opened here (a display server is reachable).</summary>

@@ -23,7 +23,12 @@ internal sealed class RaylibPainter(RaylibFont font, RaylibTextures textures) : 
     public void DrawTexture(Texture texture, RectF dest, RectF sourceUv, Color tint)
     {
         var gpu = textures.Get(texture);
-        var src = new R.Rectangle(sourceUv.X * texture.Width, sourceUv.Y * texture.Height, sourceUv.Width * texture.Width, sourceUv.Height * texture.Height);
+        if (gpu.Id == 0) return;
+        float w = texture.Width, h = texture.Height;
+        // A render target's rows run bottom to top: take the mirrored rows and let a negative height flip them back.
+        var src = texture.Target == null
+            ? new R.Rectangle(sourceUv.X * w, sourceUv.Y * h, sourceUv.Width * w, sourceUv.Height * h)
+            : new R.Rectangle(sourceUv.X * w, (1f - sourceUv.Bottom) * h, sourceUv.Width * w, -sourceUv.Height * h);
         R.Raylib.DrawTexturePro(gpu, src, new R.Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, ToRaylib(tint));
     }
 
@@ -43,18 +48,21 @@ internal sealed class RaylibPainter(RaylibFont font, RaylibTextures textures) : 
         }
         // Textured triangles go in as quads with the last corner twice, as raylib's own shapes do: a textured
         // batch entry starts in quad mode, and switching it to triangles would drop the texture.
+        uint id = textures.Get(texture).Id;
+        if (id == 0) return;
+        bool flipV = texture.Target != null;
         R.Rlgl.CheckRenderBatchLimit(n / 3 * 4);
-        R.Rlgl.SetTexture(textures.Get(texture).Id);
+        R.Rlgl.SetTexture(id);
         R.Rlgl.Begin((int)R.DrawMode.Quads);
         R.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < n; i += 3)
         {
             bool flip = Clockwise(points[i], points[i + 1], points[i + 2]);
             int second = flip ? i + 2 : i + 1, third = flip ? i + 1 : i + 2;
-            Vertex(points, uvs, i);
-            Vertex(points, uvs, second);
-            Vertex(points, uvs, third);
-            Vertex(points, uvs, third);
+            Vertex(points, uvs, i, flipV);
+            Vertex(points, uvs, second, flipV);
+            Vertex(points, uvs, third, flipV);
+            Vertex(points, uvs, third, flipV);
         }
         R.Rlgl.End();
         R.Rlgl.SetTexture(0);
@@ -63,9 +71,9 @@ internal sealed class RaylibPainter(RaylibFont font, RaylibTextures textures) : 
     /// <summary>raylib culls triangles that run clockwise as seen on the y-down screen; those get two corners swapped.</summary>
     static bool Clockwise(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f;
 
-    static void Vertex(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, int i)
+    static void Vertex(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, int i, bool flipV)
     {
-        if (i < uvs.Length) R.Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
+        if (i < uvs.Length) R.Rlgl.TexCoord2f(uvs[i].X, flipV ? 1f - uvs[i].Y : uvs[i].Y);
         R.Rlgl.Vertex2f(points[i].X, points[i].Y);
     }
 

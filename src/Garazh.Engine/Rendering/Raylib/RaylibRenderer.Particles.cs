@@ -28,10 +28,8 @@ internal sealed partial class RaylibRenderer
             if (!frame.UnlitSet) { SetFrameUniforms(p, lit: false); frame.UnlitSet = true; }
             GpuProgram.Set(p.Loc("uUvST"), new Vector4(1, -1, 0, 1));
             GpuProgram.Set(p.Loc("uColor"), Vector4.One);
-            var tex = mat.MainTexture ?? BuiltinTextures.SoftParticle;
-            R.Rlgl.ActiveTextureSlot(0);
-            R.Rlgl.EnableTexture(textures.Get(tex).Id);
-            GpuProgram.Set(p.Loc("uFlags"), 1 | (additive ? 8 : 0));
+            bool textured = BindMainTexture(mat.MainTexture ?? BuiltinTextures.SoftParticle);
+            GpuProgram.Set(p.Loc("uFlags"), (textured ? 1 : 0) | (additive ? 8 : 0));
             
             var tint = mat.Color * e.StartColor;
             if (!additive) tint = new Color(tint.R * shade.X, tint.G * shade.Y, tint.B * shade.Z, tint.A);

@@ -82,15 +82,14 @@ internal sealed partial class RaylibRenderer
             R.Rlgl.SetCullFace(CullFront);
         }
         int flags = 0;
-        var tex = mat.MainTexture;
-        R.Rlgl.ActiveTextureSlot(0);
-        if (tex != null)
-        {
-            R.Rlgl.EnableTexture(textures.Get(tex).Id);
-            flags |= 1;
-        }
-        // Mesh coordinates put v = 0 at the picture's bottom; textures are uploaded top row first, so v is turned over here.
-        var st = new Vector4(mat.MainTextureScale.X, -mat.MainTextureScale.Y, mat.MainTextureOffset.X, 1f - mat.MainTextureOffset.Y);
+        if (BindMainTexture(mat.MainTexture)) flags |= 1;
+        // Mesh coordinates run V up. A CPU picture is uploaded top row first, so V is turned over for it;
+        // a render target's rows already run bottom to top, as GL keeps them.
+        var scale = mat.MainTextureScale;
+        var offset = mat.MainTextureOffset;
+        var st = mat.MainTexture is { Target: null }
+            ? new Vector4(scale.X, -scale.Y, offset.X, 1f - offset.Y)
+            : new Vector4(scale, offset.X, offset.Y);
         GpuProgram.Set(program.Loc("uUvST"), st);
         var c = mat.Color;
         if (isLit)
@@ -110,7 +109,7 @@ internal sealed partial class RaylibRenderer
         }
         GpuProgram.Set(program.Loc("uFlags"), flags);
         stats.DrawCalls += Submit(g, Vector4.One);
-        if (tex != null) R.Rlgl.DisableTexture();
+        if ((flags & 1) != 0) R.Rlgl.DisableTexture();
     }
 
     void SetFrameUniforms(GpuProgram p, bool lit)
@@ -183,5 +182,18 @@ internal sealed partial class RaylibRenderer
         R.Rlgl.DrawVertexArray(0, 3);
         R.Rlgl.EnableDepthMask();
         stats.DrawCalls++;
+    }
+
+    /// <summary>Binds a surface's texture to slot 0; false when there is none to sample. A render target's picture
+    /// needs no flip here: GL keeps its rows bottom to top, as mesh UVs run (V up). The target this view draws into
+    /// is left out, as GL cannot sample a picture while drawing into it.</summary>
+    bool BindMainTexture(Texture? tex)
+    {
+        R.Rlgl.ActiveTextureSlot(0);
+        if (tex == null || (tex.Target != null && tex.Target == drawingInto)) return false;
+        uint id = textures.Get(tex).Id;
+        if (id == 0) return false;
+        R.Rlgl.EnableTexture(id);
+        return true;
     }
 }

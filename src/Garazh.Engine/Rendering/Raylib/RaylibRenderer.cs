@@ -23,6 +23,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     readonly uint emptyVao;
     readonly FrameUniforms frame = new();
     GpuTarget? scene, shadowAtlas;
+    RenderTarget? drawingInto;
     bool sceneDrawn;
     int antiAliasing;
     float time;
@@ -59,6 +60,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         R.Rlgl.DrawRenderBatchActive();
         GpuTarget? target = view.Target != null ? TargetFor(view.Target) : SceneBuffer(screenWidth, screenHeight);
         if (target == null) return;
+        drawingInto = view.Target;
 
         instances.Begin();
         if (view.Shadows.Enabled)
@@ -91,6 +93,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         DrawLabels(view, stats);
         DrawParticles(view, stats);
         RestoreState(screenWidth, screenHeight);
+        drawingInto = null;
         if (view.Target == null) sceneDrawn = true;
     }
 
@@ -148,6 +151,9 @@ internal sealed partial class RaylibRenderer : IDisposable
         if (t != null) targets[rt] = t;
         return t;
     }
+
+    /// <summary>The GL name of a render target's colour texture; 0 until a camera has drawn into it (or after its release).</summary>
+    public uint ColorTextureOf(RenderTarget rt) => targets.TryGetValue(rt, out var t) ? t.Color : 0;
 
     public Texture? ReadTarget(RenderTarget rt)
     {

@@ -6,7 +6,8 @@ namespace Garazh.Engine.Rendering.Raylib;
 /// <summary>
 /// GPU copies of <see cref="Texture"/> objects, uploaded on first use and again when their version
 /// changes or the texture quality (size limit, anisotropy) does. Mipmapped textures are the ones the
-/// size limit halves; UI pictures keep their size.
+/// size limit halves; UI pictures keep their size. A render target's stand-in is not uploaded: it resolves to
+/// the colour texture of the target's framebuffer.
 /// </summary>
 internal sealed class RaylibTextures : IDisposable
 {
@@ -34,8 +35,15 @@ internal sealed class RaylibTextures : IDisposable
         qualityStamp++;
     }
 
+    /// <summary>The GL name of a render target's colour texture, 0 while it has no framebuffer; set by the renderer.</summary>
+    public Func<RenderTarget, uint>? TargetColor { get; set; }
+
+    /// <summary>The GPU texture for <paramref name="t"/>; its id is 0 for a render target not drawn into yet.
+    /// A render target's rows lie bottom to top on the GPU, so whoever samples it flips V.</summary>
     public R.Texture2D Get(Texture t)
     {
+        if (t.Target != null)
+            return new R.Texture2D { Id = TargetColor?.Invoke(t.Target) ?? 0, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = R.PixelFormat.UncompressedR8G8B8A8 };
         if (table.TryGetValue(t, out var e))
         {
             if (e.Quality != qualityStamp && t.Mipmaps) { R.Raylib.UnloadTexture(e.Gpu); e.Gpu = Upload(t); e.Version = t.Version; }

@@ -6,9 +6,10 @@ namespace Garazh.Engine.UI;
 /// <summary>
 /// A picture filling its rectangle: a sprite tinted by <see cref="Color"/>, or a plain rectangle of that
 /// colour without one. <see cref="FillAmount"/> (always 0..1) shows part of it for progress bars and
-/// timers. A negative scale on the object mirrors the picture.
+/// timers. A negative scale on the object mirrors the picture. <see cref="Shape"/> cuts it round. A sprite over a
+/// render target's texture (<see cref="Texture.FromTarget"/>) shows that target live, drawn on the GPU.
 /// </summary>
-public sealed class Image : UiElement
+public sealed partial class Image : UiElement
 {
     float fillAmount = 1f;
 
@@ -25,6 +26,8 @@ public sealed class Image : UiElement
     public bool FillFromEnd { get; set; }
     /// <summary>Keep the sprite's proportions, centred in the rectangle, instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
+    /// <summary>The outline the picture is cut to; an ellipse also only catches the pointer inside it.</summary>
+    public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
     protected internal override void Draw(UiDrawContext ui)
     {
@@ -32,6 +35,11 @@ public sealed class Image : UiElement
         if (color.A <= 0f) return;
         var rect = ui.Space.Rect;
         if (PreserveAspect && Sprite != null) rect = FitAspect(rect, Sprite.AspectRatio);
+        if (Shape == ImageShape.Ellipse)
+        {
+            DrawEllipse(ui, rect, color);
+            return;
+        }
         switch (Fill)
         {
             case FillMethod.Radial:
@@ -46,6 +54,14 @@ public sealed class Image : UiElement
                 DrawPart(ui, rect, new RectF(0f, 0f, 1f, 1f), color);
                 return;
         }
+    }
+
+    protected internal override bool HitTest(Vector2 screenPoint, in UiSpace space)
+    {
+        if (Shape != ImageShape.Ellipse) return base.HitTest(screenPoint, space);
+        var rect = space.Rect;
+        if (PreserveAspect && Sprite != null) rect = FitAspect(rect, Sprite.AspectRatio);
+        return InsideEllipse(space.ToScreen(rect), screenPoint);
     }
 
     void DrawPart(UiDrawContext ui, RectF local, RectF uv, Color color)
