@@ -104,11 +104,6 @@ public class GarageCustomiseTests
             // The offered spoiler is on the car while the camera looks at its tail.
             Assert.True(File.Exists(Path.Combine(profile, "spoiler-offer.png")));
 
-            // Until the map is registered the start button loads nothing: the run then stops at the garage.
-            var setup = new Garazh.Engine.Hosting.GameSetup();
-            Garazh.Content.GarazhContent.Register(setup);
-            bool mapReady = setup.Scenes.Find(Garazh.Content.Scenes.GarageScene.PlayScene) != null;
-            string start = mapReady ? $"click Canvas/SelectButton\nclick Canvas/Menu/StartButton\nwait 4\nexpect-scene {Garazh.Content.Scenes.GarageScene.PlayScene}\nscreenshot {profile}/play-scene.png" : "";
             var again = Play(profile, "again", $"""
                 frames 5
                 expect-int selectedSpoiler0 2
@@ -121,14 +116,22 @@ public class GarageCustomiseTests
                 expect-text Canvas/TopBar/Diamonds/Text 2000
                 wait 2
                 screenshot {profile}/restarted.png
-                {start}
+                click Canvas/SelectButton
+                frames 2
+                click Canvas/Menu/StartButton
+                frames 30
+                expect-scene {Garazh.Content.Scenes.GarageScene.PlayScene}
+                expect-active Kavir Jooje
+                wait 2
+                screenshot {profile}/play-scene.png
                 quit
                 """);
             Assert.True(again.ExitCode == 0, again.Output + again.Errors);
             // The deck under the car glows magenta from the bought neon; nothing else in the showroom is that colour.
             var restarted = Texture.DecodePng(File.ReadAllBytes(Path.Combine(profile, "restarted.png")));
             Assert.True(Count(restarted, IsMagenta) > 200, "no magenta underglow in the garage after the restart");
-            Skip.IfNot(mapReady, "The play scene is not registered yet; the garage part passed.");
+            // The chase camera shows the spoiler, the plate and the rear text (the underglow is lost in daylight).
+            Assert.True(File.Exists(Path.Combine(profile, "play-scene.png")));
         }
         finally
         {
