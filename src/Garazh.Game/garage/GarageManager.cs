@@ -143,6 +143,8 @@ public sealed partial class GarageManager : Component
         Prefs.SetString(PrefKeys.OwnedCars, BoolArrayToString(unlockedCars));
         PointSuspensionEditorAtSelectedCar(load: true);
         SetCaption(selectCarText, Captions.SelectCar);
+        // The shown car is owned now: its caption says so at once, not only the next time it is shown.
+        SetCaption(priceText, Captions.Bought, Color.Green);
         SetAllActive(carDetailPages, false);
     }
 

@@ -53,6 +53,7 @@ public class GarageTests
         Assert.Equal(CarIndexStore.Encode(2), f.Prefs.GetInt(PrefKeys.SelectedCar));
         Assert.True(f.Active("Canvas/Menu"));
         Assert.False(f.Active("Canvas/CarSelection"));
+        Assert.Equal(Captions.Bought, f.LabelAt("Canvas/Price").Text);
 
         g = f.Restart();
         Assert.Equal(2, g.selectedCar);
