@@ -1,3 +1,5 @@
+using Garazh.Content.Maps;
+using Garazh.Content.Roster;
 using Garazh.Content.Scenes;
 using Garazh.Engine.Hosting;
 
@@ -8,11 +10,21 @@ public static class GarazhContent
 {
     public static void Register(GameSetup setup)
     {
-        setup.Scenes.Add(PlaceholderScene.Name, PlaceholderScene.Build);
+        setup.Scenes.Add(IntroScene.Name, IntroScene.Build);
+        setup.Scenes.Add(GarageScene.Name, GarageScene.Build);
+        setup.Scenes.Add(MapTorviScene.Name, MapTorviScene.Build);
+        setup.Scenes.Add(FirstScene.Name, FirstScene.Build);
+        setup.Scenes.Add(MultiPlayerScene.Name, MultiPlayerScene.Build);
         setup.Scenes.Add(ShowcaseScene.Name, ShowcaseScene.Build, inBuild: false);
         setup.Scenes.Add(ShowcaseScene.NightName, ShowcaseScene.BuildNight, inBuild: false);
         setup.Scenes.Add(UiShowcaseScene.Name, UiShowcaseScene.Build, inBuild: false);
+        setup.Scenes.Add(MapPreviewScene.Name, MapPreviewScene.Build, inBuild: false);
+        foreach (var view in MapPreviewScene.Views.Skip(1))
+            setup.Scenes.Add(view.SceneName, s => { MapPreviewScene.Build(s, view); }, inBuild: false);
+        setup.Scenes.Add(CarGalleryScene.Name, CarGalleryScene.Build, inBuild: false);
         setup.Scenes.Add("WorldText", WorldTextScene.Build, inBuild: false);
         setup.Scenes.Add(MinimapDemoScene.Name, MinimapDemoScene.Build, inBuild: false);
+        setup.Scenes.Add(TestTrackScene.Name, TestTrackScene.Build, inBuild: false);
+        GarazhRoster.Register(setup);
     }
 }

@@ -8,14 +8,22 @@ namespace Garazh.Vehicles;
 /// The car: engine, gearbox, brakes and steering on four wheel colliders, with nitrous and turbo
 /// switches the game may force at any time, the player-control switch and the car number each template carries.
 /// </summary>
-public sealed class VehicleController : Component
+/// <remarks>
+/// Lives on the car's root, beside its <see cref="RigidBody"/>. Each physics step it reads its driver's
+/// <see cref="Controls"/> (the player's devices while <see cref="CanControl"/> is on, unless an AI driver has
+/// taken the car with <see cref="ExternalInput"/>), runs engine, clutch and gearbox, and sets the wheel
+/// colliders' motor, brake and steer; each frame it moves the wheel transforms onto the colliders' poses and
+/// drives lamps, tyre smoke and the nitrous flame. Settings, switches and figures are read afresh every
+/// step, so the game may change any of them at any time.
+/// </remarks>
+public sealed partial class VehicleController : Component
 {
     /// <summary>The number that identifies this car's template (the tuning keys store it).</summary>
     public int CarNumber;
 
-    /// <summary>Maximum engine torque in N·m.</summary>
+    /// <summary>Maximum engine torque in N·m: the peak of the engine's torque curve.</summary>
     public float MaxEngineTorque = 220f;
-    /// <summary>Top speed in km/h.</summary>
+    /// <summary>Top speed in km/h: the speed limiter's setting, and (with an automatic final drive) the gearing's.</summary>
     public float MaxSpeed = 200f;
 
     public bool UseNitro;
@@ -30,6 +38,54 @@ public sealed class VehicleController : Component
 
     // Cargo the car may carry; any of them may be missing.
     public SceneObject? Bodyy, Boshke, Carecter, Ps5Bar, Sandogh, Tirall, gabe, radioactive, Lastick, tirone;
+
+    public VehicleEngine Engine = new();
+    public VehicleGearbox Gearbox = new();
+    public VehicleDriveType Drive = VehicleDriveType.RearWheels;
+
+    /// <summary>Brake torque per wheel at a full pedal, N·m.</summary>
+    public float FrontBrakeTorque = 2400f, RearBrakeTorque = 1400f;
+    /// <summary>Brake torque on each rear wheel while the handbrake is pulled, N·m.</summary>
+    public float HandbrakeTorque = 3000f;
+    /// <summary>Share of the rear tyres' sideways grip left while the handbrake is pulled, so the tail steps out.</summary>
+    public float HandbrakeGrip = 0.6f;
+    /// <summary>Brake torque per wheel that holds a car standing without throttle, N·m.</summary>
+    public float HoldTorque = 900f;
+
+    /// <summary>Full-lock steer angle in degrees at a standstill, and what is left of it at <see cref="SteerFalloffSpeed"/> km/h and above.</summary>
+    public float SteerAngleLow = 34f, SteerAngleHigh = 6f;
+    public float SteerFalloffSpeed = 150f;
+    /// <summary>Full locks per second the steering moves toward the driver's wish.</summary>
+    public float SteerSpeed = 3.2f;
+
+    /// <summary>Driver aids, 0 (off) to 1: traction control trims wheelspin, stability control damps yaw the steering does not ask for.</summary>
+    public float TractionControl = 0.6f, StabilityControl = 0.5f;
+    /// <summary>Anti-roll bar rate per axle, newtons per metre of difference in compression.</summary>
+    public float AntiRoll = 9000f;
+    /// <summary>Drag coefficient times frontal area, m²; lowered when needed so the set top speed can be reached.</summary>
+    public float DragArea = 0.72f;
+    /// <summary>Downforce in newtons per (m/s)².</summary>
+    public float Downforce = 0.8f;
+    public float RollingResistance = 0.012f;
+    /// <summary>Top speed in reverse, km/h.</summary>
+    public float MaxReverseSpeed = 40f;
+
+    /// <summary>Seconds of boost in a full nitrous bottle, and seconds an empty one takes to refill.</summary>
+    public float NitroCapacity = 6f, NitroRefillTime = 24f;
+    /// <summary>Extra share of engine torque, and extra push in m/s², while the nitrous burns.</summary>
+    public float NitroTorqueBoost = 0.5f, NitroPush = 2.2f;
+    /// <summary>Extra share of engine torque at full boost pressure, and seconds the turbo takes to spool.</summary>
+    public float TurboBoost = 0.3f, TurboSpool = 0.7f;
+
+    /// <summary>Flames at the exhausts while the nitrous burns.</summary>
+    public ParticleEffect[] NitroFlames = [];
+    /// <summary>Tyre smoke per wheel, in the order front-left, front-right, rear-left, rear-right; any may be missing.</summary>
+    public ParticleEffect?[] TyreSmoke = new ParticleEffect?[4];
+
+    /// <summary>What the driver asks this step. Written by the player's devices while the car is controlled, or by an AI driver.</summary>
+    public VehicleInputState Controls;
+    /// <summary>Set by a driver component that writes <see cref="Controls"/> itself; the player's devices are then not read.</summary>
+    public bool ExternalInput;
 
     bool canControl;
 
@@ -51,10 +107,37 @@ public sealed class VehicleController : Component
     /// <summary>The wheel colliders in the order front-right, front-left, rear-right, rear-left.</summary>
     public WheelCollider?[] WheelColliders => [ColliderFR, ColliderFL, ColliderRR, ColliderRL];
 
-    public override void OnEnable()
+    /// <summary>The car's rigid body (on its object or a parent), once the car is live.</summary>
+    public RigidBody? Body { get; private set; }
+    /// <summary>The car's lamps, found under it when it is created.</summary>
+    public IReadOnlyList<VehicleLight> Lights => lights;
+
+    /// <summary>Adds a lamp for the controller to drive (lamps under the car find it themselves).</summary>
+    public void AddLight(VehicleLight light)
     {
-        if (canControl) VehiclePackage.Of(Runtime).OnControlChanged(this);
+        if (!lights.Contains(light)) lights.Add(light);
     }
 
-    public override void OnDisable() => VehiclePackage.Of(Runtime).OnControlChanged(this);
+    public override void OnCreate()
+    {
+        Body = Find<RigidBody>() ?? FindInParents<RigidBody>();
+        lights.AddRange(Object.FindAllInChildren<VehicleLight>(includeInactive: true));
+        if (Body == null) Log.Warning($"VehicleController on '{Name}' has no RigidBody; the car does nothing.");
+    }
+
+    public override void OnEnable()
+    {
+        package = VehiclePackage.Of(Runtime);
+        package.Register(this);
+        if (canControl) package.OnControlChanged(this);
+    }
+
+    public override void OnDisable()
+    {
+        var p = VehiclePackage.Of(Runtime);
+        p.Unregister(this);
+        p.OnControlChanged(this);
+    }
+
+    public override void OnStart() => CaptureWheelRest();
 }

@@ -1,25 +1,143 @@
 using System.Numerics;
-using Garazh.Content.Scenes;
+using Garazh.Content.Cars;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
+using Garazh.Game.CarBuild;
+using Garazh.Game.Platform;
+using Garazh.Vehicles;
 
 namespace Garazh.Content.Roster;
 
-/// <summary>Builds roster car k: its model, its physical rig and the game's dresser on top.</summary>
+/// <summary>Builds roster car k: its procedural model, the physical rig that drives it, and the game's
+/// dresser, part-parent markers, lamps, plates, rear-window text, skins and cargo on the model's anchors.</summary>
 public static class RosterCar
 {
+    static readonly Dictionary<string, Texture[]> Skins = new();
+
     public static SceneObject Build(int index)
     {
         var entry = GarazhRoster.Entries[index];
-        return ShowcaseCar.Build(entry.Name, entry.Paint, lampsOn: false);
+        var model = CarModels.Build(entry.Design);
+        var root = model.Root;
+        root.Name = entry.Name;
+        var controller = VehicleRig.Attach(root, RigSpec(entry, model), model.Wheels[0], model.Wheels[1], model.Wheels[2], model.Wheels[3]);
+        controller.CarNumber = entry.CarNumber;
+        controller.Smoke!.Material = model.Dod;
+        foreach (var smoke in controller.TyreSmoke) if (smoke != null) smoke.Material = model.Dod;
+
+        root.Add(new CarInfo
+        {
+            carIndex = index,
+            bodyMaterial = model.Body, glassMaterial = model.Glass, ringMaterial = model.Ring, baleMaterial = model.Bale,
+            DodMaterial = model.Dod, neonMaterial = model.Neon, garageMaterial = model.Garage,
+        });
+        MarkPartParents(model);
+        Lamps(root, model);
+        Plate(model.FrontPlate, model.FrontPlateText, model.FrontPlateCode);
+        Plate(model.RearPlate, model.RearPlateText, model.RearPlateCode);
+        RearWindow(model.RearWindowText);
+        root.Add(new ChangeTextured { selectedCar = index, textures = SkinsOf(entry.Design) });
+        RosterCargo.Add(root, controller, model);
+        return root;
     }
 
-    /// <summary>The picker's picture of car k.</summary>
-    public static Texture Picture(int index)
+    /// <summary>The picker's picture of car k, rendered from its template (a placeholder without a window).</summary>
+    public static Texture Picture(Runtime? runtime, int index)
     {
-        var t = new Texture(128, 80, $"car{index}");
-        t.Fill(GarazhRoster.Entries[index].Paint);
-        t.Apply();
-        return t;
+        var car = CarModels.Build(GarazhRoster.Entries[index].Design).Root;
+        if (runtime == null) return Texture.Solid(GarazhRoster.Entries[index].Design.Paint, $"car{index}");
+        var picture = runtime.Graphics.RenderThumbnail(car, ThumbnailView.ThreeQuarter, 256, 160);
+        picture.Name = $"car{index}";
+        return picture;
+    }
+
+    static VehicleRigSpec RigSpec(RosterEntry entry, CarModel model)
+    {
+        var d = model.Dimensions;
+        return new VehicleRigSpec
+        {
+            Mass = d.Mass,
+            CenterOfMass = model.CentreOfMass.LocalPosition,
+            ChassisCenter = d.ColliderCentre,
+            ChassisSize = d.ColliderSize,
+            WheelRadius = d.WheelRadius,
+            // Heavier cars carry stiffer springs so every car sits about as far into its travel.
+            Spring = d.Mass * 27f,
+            Damper = d.Mass * 3.1f,
+            MaxEngineTorque = entry.Torque,
+            MaxSpeed = entry.TopSpeed,
+            Drive = entry.Drive,
+            Exhausts = model.ExhaustOutlets.Select(t => model.Root.Transform.InverseTransformPoint(t.Position)).ToArray(),
+        };
+    }
+
+    static void MarkPartParents(CarModel model)
+    {
+        void Mark(CarPartCategory c, Component marker) => model.PartParent(c).Object.Add(marker);
+        Mark(CarPartCategory.Spoilers, new SpoilersParent());
+        Mark(CarPartCategory.Antennas, new AntensParent());
+        Mark(CarPartCategory.PoliceLights, new policelightsParent());
+        Mark(CarPartCategory.Bands, new bandsParent());
+        Mark(CarPartCategory.Exhausts, new ExhustsParent());
+        Mark(CarPartCategory.RoofScoops, new roofscopsParent());
+        Mark(CarPartCategory.Shishes, new shishesParent());
+        Mark(CarPartCategory.Cheshmaks, new hrangsParent());
+        Mark(CarPartCategory.Boksels, new bokselsParent());
+        Mark(CarPartCategory.HLights, new hlightsParent());
+        Mark(CarPartCategory.HeadLights, new headlightsParent());
+    }
+
+    static void Lamps(SceneObject root, CarModel model)
+    {
+        var glassOf = new Dictionary<Material, MeshRenderer>();
+        foreach (var r in root.FindAllInChildren<MeshRenderer>(includeInactive: true))
+            foreach (var m in r.SharedMaterials)
+                if (m != null && !glassOf.ContainsKey(m)) glassOf[m] = r;
+        MeshRenderer? Glass(Material m) => glassOf.GetValueOrDefault(m);
+
+        foreach (var lamp in model.HeadLamps)
+            Lamp(lamp, VehicleLightKind.HeadLight, new Light { Kind = LightKind.Spot, Color = Color.FromBytes(0xFF, 0xFA, 0xBB), Intensity = 7f, Range = 38f, SpotAngle = 55f }, Glass(model.HeadLampGlow));
+        foreach (var lamp in model.BrakeLamps)
+            Lamp(lamp, VehicleLightKind.BrakeLight, new Light { Kind = LightKind.Point, Color = new Color(1f, 0.08f, 0.04f), Intensity = 1.6f, Range = 4f }, Glass(model.TailLampGlow));
+        foreach (var lamp in model.ReverseLamps)
+            Lamp(lamp, VehicleLightKind.ReverseLight, new Light { Kind = LightKind.Spot, Color = Color.White, Intensity = 2.5f, Range = 10f, SpotAngle = 80f }, Glass(model.ReverseGlow));
+        foreach (var lamp in model.Indicators)
+            Lamp(lamp, VehicleLightKind.Indicator, new Light { Kind = LightKind.Point, Color = new Color(1f, 0.55f, 0.05f), Intensity = 1.2f, Range = 3f }, Glass(model.IndicatorGlow));
+    }
+
+    static void Lamp(Transform anchor, VehicleLightKind kind, Light light, MeshRenderer? glass)
+    {
+        var o = anchor.Object;
+        o.Add(light);
+        o.Add(new VehicleLight { Kind = kind, Light = light, Glass = glass });
+    }
+
+    static void Plate(Transform plate, Transform text, Transform code)
+    {
+        var line = text.Object.Add(new WorldLabel { LineHeight = 0.075f, Color = new Color(0.05f, 0.05f, 0.08f), BoxWidth = 0.4f, ShrinkToFit = true });
+        var small = code.Object.Add(new WorldLabel { LineHeight = 0.04f, Color = new Color(0.05f, 0.05f, 0.08f), BoxWidth = 0.09f, ShrinkToFit = true });
+        plate.Object.Add(new PelakInfo { txt1 = line, txt2 = small });
+    }
+
+    static void RearWindow(Transform anchor)
+    {
+        var label = anchor.Object.Add(new WorldLabel { LineHeight = 0.07f, Color = new Color(1f, 1f, 1f, 0.9f), BoxWidth = 0.9f, ShrinkToFit = true, RightToLeft = true });
+        var rtl = anchor.Object.Add(new WorldRtlTextLabel { Label = label });
+        anchor.Object.Add(new PoshtInfo { txt1 = rtl });
+    }
+
+    /// <summary>Makes every car's skins ahead of time (they are plain pictures, safe to make off the main thread).</summary>
+    public static void WarmUp()
+    {
+        foreach (var entry in GarazhRoster.Entries) SkinsOf(entry.Design);
+    }
+
+    static Texture[] SkinsOf(CarDesign design)
+    {
+        lock (Skins)
+        {
+            if (!Skins.TryGetValue(design.Id, out var skins)) Skins[design.Id] = skins = CarSkins.For(design).ToArray();
+            return skins;
+        }
     }
 }

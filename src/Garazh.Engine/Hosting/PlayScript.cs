@@ -23,6 +23,8 @@ public sealed record PlayStep(int Line, string Verb, string[] Args, string Rest)
 /// scene Garage              load a scene
 /// expect-int cval 1000      expect-float, expect-string, expect-absent KEY
 /// expect-scene Garage       expect-active PATH, expect-inactive PATH, expect-text PATH TEXT
+/// mark Car                  remember where the object at PATH is now
+/// expect-moved Car 20       expect it to be at least 20 m from where it was marked
 /// log any words             write a line to the log
 /// quit                      end the run (exit code 0 unless an expectation failed)
 /// </code>
@@ -33,7 +35,7 @@ public sealed class PlayScript
     {
         "wait", "frames", "hold", "release", "press", "axis", "mouse", "click", "type", "screenshot", "snapshot", "scene",
         "expect-int", "expect-float", "expect-string", "expect-absent", "expect-scene", "expect-active",
-        "expect-inactive", "expect-text", "log", "quit",
+        "expect-inactive", "expect-text", "mark", "expect-moved", "log", "quit",
     };
 
     PlayScript(string name, IReadOnlyList<PlayStep> steps)
@@ -80,7 +82,8 @@ public sealed class PlayScript
             "release" or "press" => n == 1 && PlayScriptRunner.ParseKey(s.Args[0]) != null,
             "axis" => n >= 2 && (s.Args[^1] == "off" || ParseAxis(s.Args, out _, out _, out _)),
             "mouse" => n == 2 && IsNumber(s.Args[0]) && IsNumber(s.Args[1]),
-            "click" or "expect-active" or "expect-inactive" or "screenshot" or "snapshot" or "scene" or "expect-scene" or "expect-absent" => n >= 1,
+            "click" or "expect-active" or "expect-inactive" or "screenshot" or "snapshot" or "scene" or "expect-scene" or "expect-absent" or "mark" => n >= 1,
+            "expect-moved" => n >= 2 && IsNumber(s.Args[^1]),
             "type" or "log" => true,
             "expect-int" => n == 2 && int.TryParse(s.Args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
             "expect-float" => n == 2 && IsNumber(s.Args[1]),

@@ -20,6 +20,7 @@ public sealed class PlayScriptRunner
     bool releaseMouseNextFrame;
     readonly List<(Key Key, float At)> timedReleases = new();
     readonly List<(string Axis, float At)> timedAxes = new();
+    readonly Dictionary<string, System.Numerics.Vector3> marks = new(StringComparer.Ordinal);
 
     public PlayScriptRunner(PlayScript script, ScriptedInput input)
     {
@@ -30,7 +31,13 @@ public sealed class PlayScriptRunner
     public bool Finished { get; private set; }
     public string? Failure { get; private set; }
 
-    public void Attach(Runtime runtime) => runtime.FrameDriver = Drive;
+    /// <summary>Makes this script the runtime's frame driver. The pointer starts outside the window, so wherever the
+    /// desktop's own cursor happens to be never hovers or clicks anything the script did not ask for.</summary>
+    public void Attach(Runtime runtime)
+    {
+        input.MoveMouse(new System.Numerics.Vector2(-100f, -100f));
+        runtime.FrameDriver = Drive;
+    }
 
     public void Drive(Runtime rt)
     {
@@ -111,8 +118,10 @@ public sealed class PlayScriptRunner
                 input.Type(s.Rest.Replace("\\n", "\n"));
                 return true;
             case "screenshot":
+                // The capture is taken at the end of this frame; the next step waits for the next frame so
+                // that nothing it does (a key, a pointer move) shows up in the picture.
                 rt.Graphics.CaptureScreen(s.Rest);
-                return true;
+                return false;
             case "snapshot":
                 return Snapshot(rt, s);
             case "scene":
@@ -121,6 +130,13 @@ public sealed class PlayScriptRunner
             case "log":
                 rt.Log.Info($"Play script: {s.Rest}");
                 return true;
+            case "mark":
+            {
+                var obj = rt.FindByPath(s.Rest);
+                if (obj == null) return Fail(rt, s, $"no object at '{s.Rest}' to mark");
+                marks[s.Rest] = obj.Transform.Position;
+                return true;
+            }
             case "quit":
                 Finished = true;
                 rt.Quit(a.Length == 1 ? int.Parse(a[0], CultureInfo.InvariantCulture) : 0);
@@ -200,6 +216,16 @@ public sealed class PlayScriptRunner
                 var obj = rt.FindByPath(s.Rest);
                 if (obj == null) return Fail(rt, s, $"no object at '{s.Rest}'");
                 return obj.ActiveInHierarchy == wantActive || Fail(rt, s, $"'{s.Rest}' is {(obj.ActiveInHierarchy ? "active" : "inactive")}");
+            }
+            case "expect-moved":
+            {
+                var path = string.Join(' ', a[..^1]);
+                float metres = float.Parse(a[^1], CultureInfo.InvariantCulture);
+                var obj = rt.FindByPath(path);
+                if (obj == null) return Fail(rt, s, $"no object at '{path}'");
+                if (!marks.TryGetValue(path, out var from)) return Fail(rt, s, $"'{path}' was never marked");
+                float moved = System.Numerics.Vector3.Distance(from, obj.Transform.Position);
+                return moved >= metres || Fail(rt, s, $"'{path}' moved {moved.ToString("0.0", CultureInfo.InvariantCulture)} m, expected at least {metres.ToString(CultureInfo.InvariantCulture)} m");
             }
             case "expect-text":
             {

@@ -26,7 +26,7 @@ internal sealed partial class RaylibRenderer
             R.Rlgl.SetBlendMode(additive ? R.BlendMode.Additive : R.BlendMode.Alpha);
             p.Use();
             if (!frame.UnlitSet) { SetFrameUniforms(p, lit: false); frame.UnlitSet = true; }
-            GpuProgram.Set(p.Loc("uUvST"), new Vector4(1, 1, 0, 0));
+            GpuProgram.Set(p.Loc("uUvST"), new Vector4(1, -1, 0, 1));
             GpuProgram.Set(p.Loc("uColor"), Vector4.One);
             bool textured = BindMainTexture(mat.MainTexture ?? BuiltinTextures.SoftParticle);
             GpuProgram.Set(p.Loc("uFlags"), (textured ? 1 : 0) | (additive ? 8 : 0));

@@ -83,7 +83,13 @@ internal sealed partial class RaylibRenderer
         }
         int flags = 0;
         if (BindMainTexture(mat.MainTexture)) flags |= 1;
-        var st = new Vector4(mat.MainTextureScale, mat.MainTextureOffset.X, mat.MainTextureOffset.Y);
+        // Mesh coordinates run V up. A CPU picture is uploaded top row first, so V is turned over for it;
+        // a render target's rows already run bottom to top, as GL keeps them.
+        var scale = mat.MainTextureScale;
+        var offset = mat.MainTextureOffset;
+        var st = mat.MainTexture is { Target: null }
+            ? new Vector4(scale.X, -scale.Y, offset.X, 1f - offset.Y)
+            : new Vector4(scale, offset.X, offset.Y);
         GpuProgram.Set(program.Loc("uUvST"), st);
         var c = mat.Color;
         if (isLit)

@@ -1,0 +1,4 @@
+namespace Garazh.Content.Cars;
+
+/// <summary>The outline of a head or tail lamp cluster.</summary>
+public enum LampShape { Rectangle, Round, TwinRound, Slim, Tall, Wide }

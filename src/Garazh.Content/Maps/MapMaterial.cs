@@ -1,0 +1,18 @@
+namespace Garazh.Content.Maps;
+
+/// <summary>Every material of the map. Geometry is merged per chunk and per material, so this list is
+/// also the most draw calls one chunk can cost.</summary>
+internal enum MapMaterial
+{
+    // Flat ground: receives shadows, casts none.
+    Terrain, Road, Paving,
+    // Standing things: cast shadows.
+    Concrete, Facade, Awning, Tiles, Brick, Foliage,
+    // Signal lamps, lit but too small to be worth a shadow: one red and one green per crossing direction (north-south, east-west), amber shared.
+    SignalRedNS, SignalGreenNS, SignalRedEW, SignalGreenEW, SignalAmber,
+    // Night overlays: additive, switched off by day.
+    WindowGlow, LightPool, LampGlass,
+}
+
+/// <summary>Which renderer of a chunk a material's geometry goes to.</summary>
+internal enum ChunkLayer { Flat, Standing, Glow, Night }

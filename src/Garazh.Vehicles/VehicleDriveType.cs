@@ -1,0 +1,4 @@
+namespace Garazh.Vehicles;
+
+/// <summary>Which wheels the engine drives.</summary>
+public enum VehicleDriveType { RearWheels, FrontWheels, AllWheels }

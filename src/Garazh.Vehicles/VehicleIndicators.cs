@@ -1,0 +1,3 @@
+namespace Garazh.Vehicles;
+
+public enum VehicleIndicators { Off, Left, Right, Hazard }

@@ -1,0 +1,116 @@
+using Garazh.Engine.Logging;
+using Garazh.Engine.Rendering;
+using Garazh.Engine.Storage;
+using Garazh.Game.Garage;
+using Garazh.Game.Profile;
+
+namespace Garazh.EndToEnd;
+
+/// <summary>A player's first visits to the garage in a real window (a child process; skipped without a display):
+/// the intro leads to the garage, a fresh wallet holds a thousand of each, browsing shows prices, buying a car
+/// spends the coins and the next start remembers the car.</summary>
+public class GarageFlowTests
+{
+    /// <summary>Prices read "8,000" whatever the machine's language.</summary>
+    static readonly Dictionary<string, string?> Invariant = new() { ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1" };
+
+    static GameProcess.Result Play(string profile, string name, string script, params string[] extra)
+    {
+        Directory.CreateDirectory(profile);
+        var file = Path.Combine(profile, name + ".txt");
+        File.WriteAllText(file, script);
+        return GameProcess.Run(["--profile", profile, "--script", file, .. extra], environment: Invariant);
+    }
+
+    [SkippableFact]
+    public void TheIntroLeadsToTheGarage_WhereACarIsBought_AndTheNextStartRemembersIt()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        var profile = GameProcess.NewProfile();
+        var bought = Path.Combine(profile, "bought.png");
+        var browsing = Path.Combine(profile, "browsing.png");
+        try
+        {
+            var first = Play(profile, "first", $"""
+                frames 2
+                expect-scene Intro
+                wait 5.5
+                expect-scene Garage
+                frames 5
+                expect-text Canvas/TopBar/Coins/Text 1000
+                expect-text Canvas/TopBar/Diamonds/Text 1000
+                expect-text Canvas/CarInfo/Price {Captions.Bought}
+                screenshot {bought}
+                click Canvas/Picker/Viewport/Content/Car 2
+                frames 2
+                expect-text Canvas/CarInfo/Price ﻪﮑﺳ 8,000 :ﺖﻤﯿﻗ
+                screenshot {browsing}
+                quit
+                """);
+            Assert.True(first.ExitCode == 0, first.Output + first.Errors);
+            Assert.True(Share(bought, IsGreen) > 0.02f, $"the bought caption is not green ({Share(bought, IsGreen):P1} green)");
+            Assert.True(Share(browsing, IsWhite) > 0.02f, $"the price is not white ({Share(browsing, IsWhite):P1} white)");
+            Assert.True(Share(browsing, IsGreen) < 0.002f, $"the price is still green ({Share(browsing, IsGreen):P1} green)");
+
+            using (var store = PreferenceStore.Open(profile, new GameLog { ToConsole = false }))
+                store.SetString(PrefKeys.Coins, Balance.EncodeCoins(10_000));
+
+            var buy = Play(profile, "buy", $"""
+                frames 5
+                expect-text Canvas/TopBar/Coins/Text 10000
+                click Canvas/Picker/Viewport/Content/Car 2
+                click Canvas/SelectButton
+                frames 2
+                expect-text Canvas/TopBar/Coins/Text 2000
+                expect-string cval {Balance.EncodeCoins(2000)}
+                expect-string unlkcrs 0.2
+                expect-int selectedCar 102
+                expect-active Canvas/Menu/StartButton
+                quit
+                """, "--scene", "Garage");
+            Assert.True(buy.ExitCode == 0, buy.Output + buy.Errors);
+
+            var driving = Path.Combine(profile, "driving.png");
+            var again = Play(profile, "again", $"""
+                frames 5
+                expect-int selectedCar 102
+                expect-text Canvas/CarInfo/Name Sepand Sahar
+                expect-text Canvas/CarInfo/Price {Captions.Bought}
+                expect-text Canvas/TopBar/Coins/Text 2000
+                click Canvas/SelectButton
+                frames 2
+                click Canvas/Menu/StartButton
+                frames 30
+                expect-scene MapTorvi
+                expect-active Sepand Sahar
+                mark Sepand Sahar
+                hold W
+                frames 240
+                release W
+                expect-moved Sepand Sahar 15
+                screenshot {driving}
+                quit
+                """, "--scene", "Garage");
+            Assert.True(again.ExitCode == 0, again.Output + again.Errors);
+            Assert.True(File.Exists(driving));
+        }
+        finally
+        {
+            try { Directory.Delete(profile, true); } catch (IOException) { }
+        }
+    }
+
+    static bool IsGreen(Color c) => c.G > 0.6f && c.R < 0.35f && c.B < 0.35f;
+    static bool IsWhite(Color c) => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f;
+
+    /// <summary>The share of the price caption's pixels (the shown car's price, left of centre under its name) that pass the test.</summary>
+    static float Share(string png, Func<Color, bool> test)
+    {
+        var t = Texture.DecodePng(File.ReadAllBytes(png));
+        int hits = 0, all = 0;
+        for (int y = 150; y < 180; y++)
+            for (int x = 130; x < 400; x++, all++)
+                if (test(t.GetPixel(x, y))) hits++;
+        return hits / (float)all;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Reflection;
+using Garazh.Content.Roster;
+using Garazh.Content.Scenes;
+using Garazh.Engine.Core;
+using Garazh.Engine.Hosting;
+using Garazh.Engine.Rendering;
+using Garazh.Engine.UI;
+using Garazh.Game.Garage;
+
+namespace Garazh.Content.Tests.Scenes;
+
+/// <summary>The garage scene as shipped: its place in the build, how it is wired to the controller, and the picker.</summary>
+[Collection(GarageCollection.Name)]
+public sealed class GarageSceneTests : IDisposable
+{
+    readonly GarageHarness h = new GarageHarness().Open();
+
+    public void Dispose() => h.Dispose();
+
+    [Fact]
+    public void TheBuildStartsWithTheIntro_ThenTheGarage_AndKeepsTheShowcasesOutOfIt()
+    {
+        var setup = new GameSetup();
+        GarazhContent.Register(setup);
+        var build = setup.Scenes.All.Where(s => s.BuildPosition >= 0).OrderBy(s => s.BuildPosition).Select(s => s.Name).ToArray();
+        Assert.Equal([IntroScene.Name, GarageScene.Name, MapTorviScene.Name, FirstScene.Name, MultiPlayerScene.Name], build);
+        Assert.All([ShowcaseScene.Name, ShowcaseScene.NightName, UiShowcaseScene.Name], n => Assert.Equal(-1, setup.Scenes.Find(n)!.BuildPosition));
+        Assert.True(setup.Resources.Has(GarazhRoster.CarsFolder) && setup.Resources.Has(GarazhRoster.PicturesFolder));
+    }
+
+    /// <summary>Every reference the controller uses is authored; only the two that no behaviour uses may stay empty.</summary>
+    [Fact]
+    public void EveryReferenceOfTheController_IsSet_AndThePerCarListsFollowTheRoster()
+    {
+        var g = h.Garage;
+        string[] unused = [nameof(GarageManager.zed)];
+        var refs = typeof(GarageManager).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType.IsClass && f.FieldType != typeof(string) && !f.FieldType.IsArray && !f.FieldType.IsGenericType && !unused.Contains(f.Name));
+        Assert.All(refs, f => Assert.True(f.GetValue(g) != null, $"{f.Name} is not set"));
+
+        int n = GarazhRoster.Count;
+        Assert.Equal(n, g.cars.Count);
+        Assert.Equal(GarazhRoster.Entries.Select(e => e.Name), g.carsModels.Select(m => m.name));
+        Assert.Equal(GarazhRoster.Entries.Select(e => e.Price), g.prices);
+        Assert.All(g.carsModels, m => Assert.NotNull(m.company));
+        foreach (var list in new[] { g.carDetailPages, g.carDrag, g.Barchasb })
+        {
+            Assert.Equal(n, list.Length);
+            Assert.All(list, o => Assert.NotNull(o));
+        }
+        Assert.All(g.cars, c => Assert.Equal("Cars", PathOf(c!.Transform.Parent!)));
+    }
+
+    static string PathOf(Transform t) => t.Parent == null ? t.Object.Name : PathOf(t.Parent) + "/" + t.Object.Name;
+
+    [Fact]
+    public void ThePickerHasOneEntryPerCar_InRosterOrder_SideBySide_WithItsPictureAndName()
+    {
+        var content = h.At("Canvas/Picker/Viewport/Content").Transform;
+        var pictures = h.Runtime.Resources.LoadAll<Texture>(GarazhRoster.PicturesFolder);
+        Assert.Equal(GarazhRoster.Count, content.ChildCount);
+        Assert.Equal(GarazhRoster.Count * ListCars.EntryWidth, content.Object.Find<RectLayout>()!.Size.X, 3);
+        float? lastX = null;
+        for (int k = 0; k < content.ChildCount; k++)
+        {
+            var entry = h.At($"Canvas/Picker/Viewport/Content/Car {k}");
+            Assert.Same(pictures[k], entry.Transform.GetChild(0).Object.Find<Image>()!.Sprite!.Texture);
+            Assert.Equal(GarazhRoster.Entries[k].Name, entry.Transform.GetChild(1).Object.Find<Label>()!.Text);
+            float x = entry.Find<Button>()!.ScreenRect.X;
+            if (lastX is { } previous) Assert.Equal(ListCars.EntryWidth, x - previous, 2);
+            lastX = x;
+        }
+    }
+
+    [Fact]
+    public void ClickingAnEntry_ShowsThatCarRaisedOnTheDeck_WithItsCards_AndMarksTheEntry()
+    {
+        Assert.Null(h.Play("frames 1\nclick Canvas/Picker/Viewport/Content/Car 5\nclick Canvas/Picker/Viewport/Content/Car 2\nframes 1"));
+        var g = h.Garage;
+        Assert.Equal([2], Enumerable.Range(0, g.cars.Count).Where(k => g.cars[k]!.ActiveSelf));
+        // Raised to the deck and settled on its own suspension there.
+        Assert.InRange(g.cars[2]!.Transform.Position.Y, GarageScene.DeckHeight - 0.02f, GarageScene.DeckHeight + 0.02f);
+        foreach (var list in new[] { "Canvas/Details", "Canvas/CarInfo/Tags", "Canvas/CarInfo/Drag" })
+            Assert.Equal([2], Enumerable.Range(0, GarazhRoster.Count).Where(k => h.At($"{list}/Car {k}").ActiveSelf));
+        Assert.Equal([2], Enumerable.Range(0, GarazhRoster.Count).Where(k => h.At($"Canvas/Picker/Viewport/Content/Car {k}/Shown").ActiveSelf));
+        Assert.Equal("Sepand Sahar", h.TextAt("Canvas/CarInfo/Name"));
+        Assert.Same(GarageScene.MakerBadge(2), h.At("Canvas/CarInfo/Logo").Find<Image>()!.Sprite);
+    }
+
+    [Fact]
+    public void SelectingTheShownCar_SwapsThePickerScreenForTheMainMenu_AndChangeCarSwapsBack()
+    {
+        Assert.Null(h.Play("""
+            frames 1
+            expect-active Canvas/Picker
+            expect-active Canvas/SelectButton
+            expect-inactive Canvas/Menu
+            click Canvas/SelectButton
+            expect-active Canvas/Menu
+            expect-active Canvas/Menu/Menudasti
+            expect-inactive Canvas/Picker
+            expect-inactive Canvas/SelectButton
+            expect-inactive Canvas/Details/Car 0
+            click Canvas/Menu/ChangeCarButton
+            expect-active Canvas/Picker
+            expect-active Canvas/SelectButton
+            expect-inactive Canvas/Menu
+            expect-active Canvas/Details/Car 0
+            """));
+    }
+
+    [Fact]
+    public void TheStartButton_OpensThePlayScene_TheLinkOpensTheWebsite_AndExitQuits()
+    {
+        Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nclick Canvas/TopBar/Link\nclick Canvas/Menu/StartButton\nframes 2\nexpect-scene MapTorvi"));
+        Assert.Equal([GarageScene.Website], h.Session.Device.OpenedUrls);
+        h.Open();
+        Assert.Null(h.Play("frames 1\nclick Canvas/TopBar/Exit"));
+        Assert.True(h.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void TheArrow_FoldsAndUnfoldsTheBigMenu_AndTwiceLeavesItAsItWas()
+    {
+        Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nexpect-active Canvas/Menu/Side/BigMenu"));
+        var arrow = h.At("Canvas/Menu/Side/ShortMenu/ShowHide").Transform;
+        var shortMenu = h.At("Canvas/Menu/Side/ShortMenu").Transform;
+        var before = (arrow.LocalScale, shortMenu.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(-1, 1, 1), arrow.LocalScale);
+        Assert.Equal(-16f, shortMenu.LocalPosition.X);
+
+        Assert.Null(h.Play("click Canvas/Menu/Side/ShortMenu/ShowHide\nexpect-inactive Canvas/Menu/Side/BigMenu"));
+        Assert.Equal(System.Numerics.Vector3.One, arrow.LocalScale);
+        Assert.Equal(16f, shortMenu.LocalPosition.X);
+
+        Assert.Null(h.Play("click Canvas/Menu/Side/ShortMenu/ShowHide\nexpect-active Canvas/Menu/Side/BigMenu"));
+        Assert.Equal(before, (arrow.LocalScale, shortMenu.LocalPosition));
+    }
+}
