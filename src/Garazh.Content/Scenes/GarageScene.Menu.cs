@@ -3,6 +3,7 @@ using Garazh.Content.Ui;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
 using Garazh.Engine.UI;
+using Garazh.Game.CarBuild;
 using Garazh.Game.Garage;
 using static Garazh.Content.Ui.Widgets;
 
@@ -45,8 +46,13 @@ public static partial class GarageScene
         var box = UiFactory.Child(menu, "Menudasti", RectLayout.At(Anchors.BottomLeft, new Vector2(24f, -24f), new Vector2(330f, 78f)));
         box.Add(new Image { Sprite = PanelTextures.Panel(330f, 78f, 16f) });
         Text(box, "Title", TopRight(-14f, 4f, 120f, 24f), Texts.Gearbox, FontSizes.Small, TextAlign.MiddleRight, GarazhColors.Muted);
-        Button(box, "Automatic", TopLeft(12f, 30f, 150f, 40f), Texts.Automatic, ButtonLook.Glass, fontSize: FontSizes.Body);
-        Button(box, "Manual", TopLeft(170f, 30f, 148f, 40f), Texts.Manual, ButtonLook.Glass, fontSize: FontSizes.Body);
+        var automatic = Button(box, "Automatic", TopLeft(12f, 30f, 150f, 40f), Texts.Automatic, ButtonLook.Glass, fontSize: FontSizes.Body);
+        var manual = Button(box, "Manual", TopLeft(170f, 30f, 148f, 40f), Texts.Manual, ButtonLook.Glass, fontSize: FontSizes.Body);
+        // A lit bar under "manual" while the gearbox is manual.
+        var manualOn = UiFactory.Image(manual.Object, "On", RectLayout.At(Anchors.Bottom, new Vector2(0f, -3f), new Vector2(110f, 4f), pivot: Anchors.Bottom), null, GarazhColors.Amber).Object;
+        var gearbox = box.Add(new AtoGear { ato = manualOn });
+        manual.OnClick.AddListener(gearbox.Chekdasti);
+        automatic.OnClick.AddListener(gearbox.Chekanormal);
         s.Garage.Menudasti = box;
     }
 

@@ -39,6 +39,9 @@ public static class PlayScene
         var map = Minimap(canvas, target);
         BackButton(canvas);
 
+        // The gearbox the player chose in the garage holds here too.
+        scene.Create("Gearbox").Add(new AtoGear());
+
         var spawner = scene.Create("Car Spawner", spawn);
         var s = spawner.Add(new CarSpawner { minimap = map, kmh = hud, minimapEnabled = minimap });
         return s;
