@@ -1,3 +1,4 @@
+using Garazh.Bench;
 using System.Diagnostics;
 using Garazh.Content;
 using Garazh.Content.Scenes;
@@ -121,13 +122,9 @@ public static class MinimapBench
         cam.RenderShadows = mode == Mode.WithShadows;
         Texture? copy = null;
         for (int i = 0; i < 20; i++) Frame(runtime, mode, cam, map, ref copy);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) Frame(runtime, mode, cam, map, ref copy);
-        sw.Stop();
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var cost = FrameMeter.Measure(frames, () => Frame(runtime, mode, cam, map, ref copy));
         var st = runtime.Graphics.Stats;
-        return (sw.Elapsed.TotalMilliseconds / frames, allocated / frames, $"draw calls {st.DrawCalls,3} (shadow {st.ShadowDrawCalls,2})");
+        return (cost.MsPerFrame, (long)cost.BytesPerFrame, $"draw calls {st.DrawCalls,3} (shadow {st.ShadowDrawCalls,2})");
     }
 
     /// <summary>One frame; the read-back mode then copies the target to the CPU and hands that copy to the image.</summary>

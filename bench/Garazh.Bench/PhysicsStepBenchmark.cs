@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Garazh.Engine.Core;
 using Garazh.Engine.Physics;
@@ -45,20 +44,14 @@ public class PhysicsStepBenchmark
 
     void Report()
     {
-        const int steps = 3000;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int collections = GC.CollectionCount(0);
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < steps; i++) runtime.RunFrame(Clock.FixedStep);
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var cost = FrameMeter.Measure(3000, () => runtime.RunFrame(Clock.FixedStep));
         // Proof that the cars are driving, not parked or asleep: speeds and wheels on the ground.
         var bodies = runtime.FindAll<RigidBody>();
         float speed = bodies.Average(b => b.Velocity.Length());
         int awake = bodies.Count(b => !b.IsSleeping);
         int grounded = runtime.FindAll<WheelCollider>().Count(w => w.IsGrounded);
         Console.WriteLine($"// physics bench, {Substeps} sub-steps: {PhysicsBenchScene.Cars} cars, {PhysicsBenchScene.Boxes} boxes, {runtime.Physics.BodyCount} bodies, " +
-            $"{watch.Elapsed.TotalMilliseconds / steps:F3} ms per frame, {(double)bytes / steps:F1} bytes per step, gen0 collections {GC.CollectionCount(0) - collections}; " +
+            $"{cost.MsPerFrame:F3} ms per frame, {cost.BytesPerFrame:F1} bytes per step, gen0 collections {cost.Gen0Collections}; " +
             $"mean speed {speed:F1} m/s, {awake} awake, {grounded} wheels grounded");
     }
 }

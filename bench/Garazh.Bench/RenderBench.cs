@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Garazh.Bench;
 using System.Numerics;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
@@ -30,14 +30,10 @@ public static class RenderBench
         {
             runtime.Scenes.LoadNow(name);
             for (int i = 0; i < 30; i++) runtime.RunFrame(1f / 60f);
-            long allocated = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < frames; i++) runtime.RunFrame(1f / 60f);
-            sw.Stop();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            double ms = sw.Elapsed.TotalMilliseconds / frames;
+            var cost = FrameMeter.Measure(frames, () => runtime.RunFrame(1f / 60f));
+            double ms = cost.MsPerFrame;
             var st = runtime.Graphics.Stats;
-            Console.WriteLine($"{name,-18} {ms,7:0.00} ms/frame  {1000 / ms,6:0.0} fps  draw calls {st.DrawCalls,4} (shadow {st.ShadowDrawCalls})  groups {st.DrawGroups} ({st.InstancedGroups} instanced, {st.MergedGroups} merged)  visible {st.VisibleRenderers}  {allocated / frames} B/frame");
+            Console.WriteLine($"{name,-18} {ms,7:0.00} ms/frame  {1000 / ms,6:0.0} fps  draw calls {st.DrawCalls,4} (shadow {st.ShadowDrawCalls})  groups {st.DrawGroups} ({st.InstancedGroups} instanced, {st.MergedGroups} merged)  visible {st.VisibleRenderers}  {cost.BytesPerFrame:0} B/frame");
         }
         return 0;
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Garazh.Content.Scenes;
 using Garazh.Content.Vehicles;
@@ -69,19 +68,13 @@ public class VehicleTrafficBench
 
     void Report()
     {
-        const int frames = 3000;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int collections = GC.CollectionCount(0);
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) runtime.RunFrame(Clock.FixedStep);
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var cost = FrameMeter.Measure(3000, () => runtime.RunFrame(Clock.FixedStep));
         var ai = runtime.FindAll<VehicleAiDriver>();
         float speed = ai.Average(a => a.Object.Find<VehicleController>()!.SpeedKmh);
         float lane = ai.Max(a => MathF.Abs(a.LaneError));
         int grounded = runtime.FindAll<WheelCollider>().Count(w => w.IsGrounded);
         Console.WriteLine($"// vehicle traffic bench: {ai.Count} AI cars, {runtime.Physics.BodyCount} bodies, " +
-            $"{watch.Elapsed.TotalMilliseconds / frames:F3} ms per frame, {(double)bytes / frames:F1} bytes per frame, gen0 collections {GC.CollectionCount(0) - collections}; " +
+            $"{cost.MsPerFrame:F3} ms per frame, {cost.BytesPerFrame:F1} bytes per frame, gen0 collections {cost.Gen0Collections}; " +
             $"mean speed {speed:F0} km/h, worst lane error {lane:F2} m, {grounded} wheels grounded");
     }
 }

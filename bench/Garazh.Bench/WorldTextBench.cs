@@ -1,3 +1,4 @@
+using Garazh.Bench;
 using System.Diagnostics;
 using System.Numerics;
 using Garazh.Content.Scenes;
@@ -36,14 +37,10 @@ public static class WorldTextBench
         {
             runtime.Scenes.LoadNow(name);
             for (int i = 0; i < 30; i++) runtime.RunFrame(1f / 60f);
-            long allocated = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < frames; i++) runtime.RunFrame(1f / 60f);
-            sw.Stop();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            double ms = sw.Elapsed.TotalMilliseconds / frames;
+            var cost = FrameMeter.Measure(frames, () => runtime.RunFrame(1f / 60f));
+            double ms = cost.MsPerFrame;
             var st = runtime.Graphics.Stats;
-            Console.WriteLine($"{host,-8} {name,-9} {ms,7:0.000} ms/frame  labels {st.Labels} ({st.Glyphs} glyphs)  draw calls {st.DrawCalls}  {allocated / frames} B/frame");
+            Console.WriteLine($"{host,-8} {name,-9} {ms,7:0.000} ms/frame  labels {st.Labels} ({st.Glyphs} glyphs)  draw calls {st.DrawCalls}  {cost.BytesPerFrame:0} B/frame");
             if (name == "NoLabels") without = ms;
             else Console.WriteLine($"{host,-8} per label {(ms - without) * 1000.0 / Labels,6:0.00} µs");
         }
