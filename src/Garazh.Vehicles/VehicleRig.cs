@@ -16,50 +16,50 @@ public static class VehicleRig
     static readonly string[] Corner = ["FL", "FR", "RL", "RR"];
 
     /// <summary>Builds the rig on a detached or live <paramref name="root"/>; returns the controller.</summary>
-    public static VehicleController Attach(SceneObject root, VehicleRigSpec spec,
+    public static VehicleController Attach(SceneObject root, VehicleRigFigures figures,
         Transform? wheelFL = null, Transform? wheelFR = null, Transform? wheelRL = null, Transform? wheelRR = null)
     {
         var visual = new[] { wheelFL, wheelFR, wheelRL, wheelRR };
-        var centres = new[] { spec.WheelFL, spec.WheelFR, spec.WheelRL, spec.WheelRR };
+        var centres = new[] { figures.WheelFL, figures.WheelFR, figures.WheelRL, figures.WheelRR };
         for (int i = 0; i < 4; i++)
             if (visual[i] is { } t) centres[i] = root.Transform.InverseTransformPoint(t.Position);
 
-        root.Add(new RigidBody { Mass = spec.Mass, CenterOfMass = spec.CenterOfMass, AngularDrag = 0.05f });
-        Box(root, "Chassis", spec.ChassisCenter, spec.ChassisSize);
-        if (spec is { CabinCenter: { } cc, CabinSize: { } cs }) Box(root, "Cabin", cc, cs);
+        root.Add(new RigidBody { Mass = figures.Mass, CenterOfMass = figures.CenterOfMass, AngularDrag = 0.05f });
+        Box(root, "Chassis", figures.ChassisCenter, figures.ChassisSize);
+        if (figures is { CabinCenter: { } cc, CabinSize: { } cs }) Box(root, "Cabin", cc, cs);
 
         var colliders = new WheelCollider[4];
         float front = (centres[0].Z + centres[1].Z) * 0.5f, rear = (centres[2].Z + centres[3].Z) * 0.5f;
-        float frontShare = MathF.Abs(front - rear) > 0.1f ? Math.Clamp((spec.CenterOfMass.Z - rear) / (front - rear), 0.2f, 0.8f) : 0.5f;
+        float frontShare = MathF.Abs(front - rear) > 0.1f ? Math.Clamp((figures.CenterOfMass.Z - rear) / (front - rear), 0.2f, 0.8f) : 0.5f;
         for (int i = 0; i < 4; i++)
         {
             float share = i < 2 ? frontShare : 1f - frontShare;
             // The spring is relaxed at full extension, so the mount sits its travel less the static sag above the wheel centre.
-            float sag = MathF.Min(spec.Mass * 9.81f * share / 2f / MathF.Max(spec.Spring, 1f), spec.SuspensionDistance * 0.9f);
+            float sag = MathF.Min(figures.Mass * 9.81f * share / 2f / MathF.Max(figures.Spring, 1f), figures.SuspensionDistance * 0.9f);
             var mount = root.AddChild("Wheel Mount " + Corner[i]);
-            mount.Transform.LocalPosition = centres[i] + new Vector3(0f, spec.SuspensionDistance - sag, 0f);
+            mount.Transform.LocalPosition = centres[i] + new Vector3(0f, figures.SuspensionDistance - sag, 0f);
             colliders[i] = mount.Add(new WheelCollider
             {
-                Radius = spec.WheelRadius, Mass = spec.WheelMass, SuspensionDistance = spec.SuspensionDistance,
-                Spring = spec.Spring, Damper = spec.Damper,
+                Radius = figures.WheelRadius, Mass = figures.WheelMass, SuspensionDistance = figures.SuspensionDistance,
+                Spring = figures.Spring, Damper = figures.Damper,
             });
         }
 
         var car = new VehicleController
         {
-            MaxEngineTorque = spec.MaxEngineTorque, MaxSpeed = spec.MaxSpeed, Drive = spec.Drive,
+            MaxEngineTorque = figures.MaxEngineTorque, MaxSpeed = figures.MaxSpeed, Drive = figures.Drive,
             WheelFL = wheelFL, WheelFR = wheelFR, WheelRL = wheelRL, WheelRR = wheelRR,
             ColliderFL = colliders[0], ColliderFR = colliders[1], ColliderRL = colliders[2], ColliderRR = colliders[3],
         };
-        car.Engine.IdleRpm = spec.IdleRpm;
-        car.Engine.MaxRpm = spec.MaxRpm;
-        if (spec.GearRatios is { Length: > 0 } ratios) car.Gearbox.Ratios = (float[])ratios.Clone();
-        car.Gearbox.FinalDrive = spec.FinalDrive;
-        Exhausts(root, spec, car);
-        if (spec.TyreSmoke)
+        car.Engine.IdleRpm = figures.IdleRpm;
+        car.Engine.MaxRpm = figures.MaxRpm;
+        if (figures.GearRatios is { Length: > 0 } ratios) car.Gearbox.Ratios = (float[])ratios.Clone();
+        car.Gearbox.FinalDrive = figures.FinalDrive;
+        Exhausts(root, figures, car);
+        if (figures.TyreSmoke)
             for (int i = 0; i < 4; i++) car.TyreSmoke[i] = TyreSmoke(root, Corner[i], centres[i]);
         root.Add(car);
-        if (spec.Sound) root.Add(new VehicleSound());
+        if (figures.Sound) root.Add(new VehicleSound());
         return car;
     }
 
@@ -70,18 +70,18 @@ public static class VehicleRig
         o.Add(new BoxCollider { Size = size });
     }
 
-    static void Exhausts(SceneObject root, VehicleRigSpec spec, VehicleController car)
+    static void Exhausts(SceneObject root, VehicleRigFigures figures, VehicleController car)
     {
         var flames = new List<ParticleEffect>();
-        for (int i = 0; i < spec.Exhausts.Length; i++)
+        for (int i = 0; i < figures.Exhausts.Length; i++)
         {
             var tip = root.AddChild("Exhaust " + i);
-            tip.Transform.SetLocalPositionAndRotation(spec.Exhausts[i], Rotations.Euler(-5f, 180f, 0f));
+            tip.Transform.SetLocalPositionAndRotation(figures.Exhausts[i], Rotations.Euler(-5f, 180f, 0f));
             flames.Add(Effect(tip, "Nitro Flame", VehicleEffects.NitroFlame()));
             if (i > 0) continue;
             car.Smoke = Effect(tip, "Smoke", VehicleEffects.Smoke());
             car.Fire = Effect(tip, "Fire", VehicleEffects.Fire());
-            car.ColoredSmoke = Effect(tip, "Colored Smoke", VehicleEffects.ColoredSmoke(spec.ColoredSmokeColor));
+            car.ColoredSmoke = Effect(tip, "Colored Smoke", VehicleEffects.ColoredSmoke(figures.ColoredSmokeColor));
         }
         car.NitroFlames = flames.ToArray();
     }

@@ -30,13 +30,13 @@ sealed class TestTrack : IDisposable
     public VehiclePackage Package => VehiclePackage.Of(Runtime);
 
     /// <summary>A reference car (the rig's default figures) with empty wheel transforms, on the ground at <paramref name="at"/>.</summary>
-    public VehicleController Car(Vector3 at = default, float yaw = 0f, Action<VehicleRigSpec>? configure = null, bool driven = true)
+    public VehicleController Car(Vector3 at = default, float yaw = 0f, Action<VehicleRigFigures>? configure = null, bool driven = true)
     {
-        var spec = new VehicleRigSpec { Sound = false };
-        configure?.Invoke(spec);
+        var figures = new VehicleRigFigures { Sound = false };
+        configure?.Invoke(figures);
         var root = new SceneObject("Car");
         var wheels = new Transform[4];
-        var centres = new[] { spec.WheelFL, spec.WheelFR, spec.WheelRL, spec.WheelRR };
+        var centres = new[] { figures.WheelFL, figures.WheelFR, figures.WheelRL, figures.WheelRR };
         for (int i = 0; i < 4; i++)
         {
             var w = root.AddChild("Wheel" + i);
@@ -44,7 +44,7 @@ sealed class TestTrack : IDisposable
             w.AddChild("Rim 0");
             wheels[i] = w.Transform;
         }
-        var car = VehicleRig.Attach(root, spec, wheels[0], wheels[1], wheels[2], wheels[3]);
+        var car = VehicleRig.Attach(root, figures, wheels[0], wheels[1], wheels[2], wheels[3]);
         car.ExternalInput = driven;
         root.Transform.SetLocalPositionAndRotation(at, Rotations.Euler(0f, yaw, 0f));
         Runtime.Spawn(root);

@@ -87,7 +87,7 @@ internal static class BlockFiller
         for (int s = 0; s < 4; s++) shops[s] = outward[s] && (shopStreet ? rng.NextDouble() < 0.85 : rng.NextDouble() < 0.3);
         // Narrow gaps between neighbours break up the street wall.
         var inset = new Vector2(rng.NextDouble() < 0.3 ? 0.8f : 0f, 0f);
-        Buildings.Build(ctx, new BuildingSpec(min + inset, max - inset, RoadProfile.KerbHeight, style, floors, tints[rng.Next(tints.Length)], rng.Next())
+        Buildings.Build(ctx, new BuildingPlan(min + inset, max - inset, RoadProfile.KerbHeight, style, floors, tints[rng.Next(tints.Length)], rng.Next())
         {
             Shops = shops,
             Awning = AwningColors[rng.Next(AwningColors.Length)],

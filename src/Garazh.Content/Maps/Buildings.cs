@@ -3,7 +3,7 @@ using Garazh.Engine.Rendering;
 
 namespace Garazh.Content.Maps;
 
-/// <summary>Turns building specs into walls with window pictures (plus a night overlay of lit windows), shop
+/// <summary>Turns building plans into walls with window pictures (plus a night overlay of lit windows), shop
 /// fronts with awnings, roofs with clutter, and one box collider each.</summary>
 internal static class Buildings
 {
@@ -17,9 +17,9 @@ internal static class Buildings
         _ => (3.2f, 3.4f),
     };
 
-    public static float HeightOf(BuildingSpec b) => (b.HasShops ? ShopHeight : 0f) + b.Floors * Cell(b.Style).Floor;
+    public static float HeightOf(BuildingPlan b) => (b.HasShops ? ShopHeight : 0f) + b.Floors * Cell(b.Style).Floor;
 
-    public static void Build(MapContext ctx, BuildingSpec b)
+    public static void Build(MapContext ctx, BuildingPlan b)
     {
         var rng = new Random(b.Seed);
         var (bay, floor) = Cell(b.Style);
@@ -103,7 +103,7 @@ internal static class Buildings
         g.Quad(a0 + drop + hang, a0 + drop, e0 + drop, e0 + drop + hang, n, new(0, 0), new(0, 0.3f), new(u, 0.3f), new(u, 0), color);
     }
 
-    static void Clutter(MapContext ctx, BuildingSpec b, Random rng, float top, Vector2 center)
+    static void Clutter(MapContext ctx, BuildingPlan b, Random rng, float top, Vector2 center)
     {
         var size = b.Max - b.Min;
         if (size.X < 9 || size.Y < 9) return;

@@ -53,7 +53,7 @@ internal static class Landmarks
         float y = RoadProfile.KerbHeight;
         var hall = new Vector2(b.Center.X, b.Max.Y - 22f);
         var at = Polyline.At(hall, y);
-        Buildings.Build(ctx, new BuildingSpec(hall - new Vector2(20, 12), hall + new Vector2(20, 12), y, FacadeStyle.Persian, 3, BrickTint, 7) { RoofClutter = false });
+        Buildings.Build(ctx, new BuildingPlan(hall - new Vector2(20, 12), hall + new Vector2(20, 12), y, FacadeStyle.Persian, 3, BrickTint, 7) { RoofClutter = false });
         float roof = y + 3 * Buildings.Cell(FacadeStyle.Persian).Floor;
         var tiles = ctx[at, MapMaterial.Tiles];
         tiles.Append(Drum, Matrix4x4.CreateScale(9f, 4f, 9f) * Matrix4x4.CreateTranslation(at + new Vector3(0, roof + 2f, 0)), Color.White, new Vector2(56, 4));
@@ -98,7 +98,7 @@ internal static class Landmarks
         float y = RoadProfile.KerbHeight;
         var min = new Vector2(b.Min.X + 6, b.Min.Y + RoadProfile.SidewalkWidth);
         var max = new Vector2(b.Max.X - 6, b.Min.Y + RoadProfile.SidewalkWidth + 26);
-        Buildings.Build(ctx, new BuildingSpec(min, max, y, FacadeStyle.Persian, 1, BrickTint, 11)
+        Buildings.Build(ctx, new BuildingPlan(min, max, y, FacadeStyle.Persian, 1, BrickTint, 11)
         {
             Shops = [true, true, false, true],
             Awning = new Color(0.05f, 0.45f, 0.5f),

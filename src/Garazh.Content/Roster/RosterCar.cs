@@ -20,7 +20,7 @@ public static class RosterCar
         var model = CarModels.Build(entry.Design);
         var root = model.Root;
         root.Name = entry.Name;
-        var controller = VehicleRig.Attach(root, RigSpec(entry, model), model.Wheels[0], model.Wheels[1], model.Wheels[2], model.Wheels[3]);
+        var controller = VehicleRig.Attach(root, RigFigures(entry, model), model.Wheels[0], model.Wheels[1], model.Wheels[2], model.Wheels[3]);
         controller.CarNumber = entry.CarNumber;
         controller.Smoke!.Material = model.Dod;
         foreach (var smoke in controller.TyreSmoke) if (smoke != null) smoke.Material = model.Dod;
@@ -51,10 +51,10 @@ public static class RosterCar
         return picture;
     }
 
-    static VehicleRigSpec RigSpec(RosterEntry entry, CarModel model)
+    static VehicleRigFigures RigFigures(RosterEntry entry, CarModel model)
     {
         var d = model.Dimensions;
-        return new VehicleRigSpec
+        return new VehicleRigFigures
         {
             Mass = d.Mass,
             CenterOfMass = model.CentreOfMass.LocalPosition,

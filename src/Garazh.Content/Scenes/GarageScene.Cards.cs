@@ -9,7 +9,7 @@ using static Garazh.Content.Ui.Widgets;
 namespace Garazh.Content.Scenes;
 
 // The per-car information objects the garage switches with the shown car: a class tag and a drag
-// record under the name, and a card of specifications on the right while browsing.
+// record under the name, and a card of figures on the right while browsing.
 public static partial class GarageScene
 {
     static readonly Dictionary<char, Color> ClassColours = new()
@@ -56,7 +56,7 @@ public static partial class GarageScene
         var entry = GarazhRoster.Entries[car];
         var card = UiFactory.Child(parent, $"Car {car}", RectLayout.Stretch());
         card.Add(new Image { Sprite = PanelTextures.Panel(CardWidth, CardHeight, 16f) });
-        Text(card, "Title", TopRight(-18f, 12f, 160f, 32f), Texts.Specs, FontSizes.Heading, TextAlign.MiddleRight, GarazhColors.Amber);
+        Text(card, "Title", TopRight(-18f, 12f, 160f, 32f), Texts.Figures, FontSizes.Heading, TextAlign.MiddleRight, GarazhColors.Amber);
         Text(card, "Maker", TopLeft(18f, 12f, 150f, 32f), entry.Maker, FontSizes.Body, TextAlign.MiddleLeft, GarazhColors.Muted);
         UiFactory.Image(card, "Rule", TopLeft(18f, 50f, CardWidth - 36f, 1f), null, new Color(1f, 1f, 1f, 0.12f));
 

@@ -36,7 +36,7 @@ public static partial class GarageScene
         public static readonly string NotEnoughTitle = Fa("موجودی کافی نیست");
         public static readonly string NotEnoughText = Fa("با مسابقه دادن سکه و الماس بیشتری جمع کن");
 
-        public static readonly string Specs = Fa("مشخصات");
+        public static readonly string Figures = Fa("مشخصات");
         public static readonly string TopSpeed = Fa("حداکثر سرعت");
         public static readonly string Acceleration = Fa("شتاب");
         public static readonly string Power = Fa("قدرت");

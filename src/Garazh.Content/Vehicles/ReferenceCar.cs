@@ -13,17 +13,17 @@ namespace Garazh.Content.Vehicles;
 /// </summary>
 public static class ReferenceCar
 {
-    public static VehicleController Build(out SceneObject root, string name = "Reference Car", Color? paint = null, VehicleRigSpec? spec = null)
+    public static VehicleController Build(out SceneObject root, string name = "Reference Car", Color? paint = null, VehicleRigFigures? figures = null)
     {
-        spec ??= new VehicleRigSpec();
+        figures ??= new VehicleRigFigures();
         root = new SceneObject(name);
         var m = new CarMaterials(paint ?? new Color(0.85f, 0.12f, 0.08f));
         Body(root, m);
         var wheels = new Transform[4];
-        var centres = new[] { spec.WheelFL, spec.WheelFR, spec.WheelRL, spec.WheelRR };
-        for (int i = 0; i < 4; i++) wheels[i] = Wheel(root, "Wheel " + "FL FR RL RR".Split(' ')[i], centres[i], spec.WheelRadius, m);
+        var centres = new[] { figures.WheelFL, figures.WheelFR, figures.WheelRL, figures.WheelRR };
+        for (int i = 0; i < 4; i++) wheels[i] = Wheel(root, "Wheel " + "FL FR RL RR".Split(' ')[i], centres[i], figures.WheelRadius, m);
         Lamps(root, m);
-        var car = VehicleRig.Attach(root, spec, wheels[0], wheels[1], wheels[2], wheels[3]);
+        var car = VehicleRig.Attach(root, figures, wheels[0], wheels[1], wheels[2], wheels[3]);
         Cargo(root, car, m);
         return car;
     }

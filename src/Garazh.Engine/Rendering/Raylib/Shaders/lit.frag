@@ -103,14 +103,14 @@ void main()
     vec3 f0 = mix(vec3(0.04), base.rgb, metallic);
 
     vec3 diffuse = albedo * mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
-    vec3 spec = vec3(0.0);
+    vec3 shine = vec3(0.0);
 
     float sunNdl = dot(n, uSunDir);
     if (sunNdl > 0.0 && dot(uSunColor, uSunColor) > 0.0)
     {
         float sh = sunShadow(n, sunNdl, depth);
         diffuse += albedo * uSunColor * (sunNdl * sh);
-        spec += uSunColor * specular(n, v, uSunDir, f0, power) * (sunNdl * sh);
+        shine += uSunColor * specular(n, v, uSunDir, f0, power) * (sunNdl * sh);
     }
 
     for (int i = 0; i < uLightCount; i++)
@@ -138,7 +138,7 @@ void main()
         if (ndl <= 0.0 || att <= 0.0) continue;
         vec3 c = uLightColor[i].rgb * (att * ndl);
         diffuse += albedo * c;
-        spec += c * specular(n, v, l, f0, power);
+        shine += c * specular(n, v, l, f0, power);
     }
 
     // Glossy surfaces mirror the sky; rough ones only pick up a hint of it.
@@ -146,12 +146,12 @@ void main()
     vec3 fres = f0 + (max(vec3(smoothness), f0) - f0) * pow(1.0 - ndv, 5.0);
     vec3 r = reflect(-v, n);
     vec3 env = mix(mix(uAmbientGround, uAmbientSky, r.y * 0.5 + 0.5), skyGradient(r), smoothness * smoothness);
-    spec += env * fres * uReflection * smoothness;
+    shine += env * fres * uReflection * smoothness;
 
-    vec3 color = (uFlags & 4) != 0 ? diffuse * base.a + spec : diffuse + spec;
+    vec3 color = (uFlags & 4) != 0 ? diffuse * base.a + shine : diffuse + shine;
     color += uEmission;
     float vis = fogVisibility(dist);
     if (vis < 1.0) color = mix(fogColor(-v) * ((uFlags & 4) != 0 ? base.a : 1.0), color, vis);
-    float alpha = (uFlags & 4) != 0 ? clamp(base.a + dot(spec, vec3(0.3)), 0.0, 1.0) : 1.0;
+    float alpha = (uFlags & 4) != 0 ? clamp(base.a + dot(shine, vec3(0.3)), 0.0, 1.0) : 1.0;
     fragColor = vec4(tonemap(color), alpha);
 }

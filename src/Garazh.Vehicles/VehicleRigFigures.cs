@@ -7,7 +7,7 @@ namespace Garazh.Vehicles;
 /// The few figures <see cref="VehicleRig"/> needs to make a car tree drivable. Positions are in the car root's
 /// space with the root on the ground under the car (y = 0 at the tyres' contact at rest), +Z forward.
 /// </summary>
-public sealed class VehicleRigSpec
+public sealed class VehicleRigFigures
 {
     public float Mass = 1300f;
     public Vector3 CenterOfMass = new(0f, 0.45f, 0.05f);

@@ -5,7 +5,7 @@ namespace Garazh.Content.Maps;
 
 /// <summary>One procedural building on a rectangular, axis-aligned footprint standing on ground at <see cref="BaseY"/>.
 /// Sides count 0 south, 1 east, 2 north, 3 west.</summary>
-internal sealed record BuildingSpec(Vector2 Min, Vector2 Max, float BaseY, FacadeStyle Style, int Floors, Color Tint, int Seed)
+internal sealed record BuildingPlan(Vector2 Min, Vector2 Max, float BaseY, FacadeStyle Style, int Floors, Color Tint, int Seed)
 {
     /// <summary>Sides with a shop on the ground floor (awning over its window).</summary>
     public bool[] Shops { get; init; } = new bool[4];
