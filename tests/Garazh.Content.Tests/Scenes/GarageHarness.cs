@@ -27,6 +27,7 @@ public sealed class GarageHarness : IDisposable
     public GarageManager Garage => Runtime.FindByPath("Garage")!.Find<GarageManager>()!;
 
     public SceneObject At(string path) => Runtime.FindByPath(path) ?? throw new Xunit.Sdk.XunitException($"nothing at '{path}'");
+    public T At<T>(string path) where T : class => At(path).Find<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} at '{path}'");
     public string TextAt(string path) => At(path).Find<Label>()!.Text;
 
     /// <summary>Opens the garage and runs frames until its start has run and the picker is filled.</summary>
@@ -44,12 +45,12 @@ public sealed class GarageHarness : IDisposable
         return Open();
     }
 
-    /// <summary>Runs a play script to its end (at most 20 s of frames) and returns its failure, or null.</summary>
-    public string? Play(string script)
+    /// <summary>Runs a play script to its end (at most <paramref name="maxFrames"/> frames) and returns its failure, or null.</summary>
+    public string? Play(string script, int maxFrames = 1200)
     {
         var runner = new PlayScriptRunner(PlayScript.Parse(script, "garage"), session.Input);
         runner.Attach(Runtime);
-        for (int i = 0; i < 1200 && !runner.Finished; i++) Runtime.RunFrame(HeadlessSession.Frame);
+        for (int i = 0; i < maxFrames && !runner.Finished; i++) Runtime.RunFrame(HeadlessSession.Frame);
         Assert.True(runner.Finished, "the script did not finish");
         return runner.Failure;
     }
