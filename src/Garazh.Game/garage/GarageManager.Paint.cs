@@ -98,14 +98,16 @@ public sealed partial class GarageManager
 
     void BuyColour(PaintChannel ch, Image swatch)
     {
-        if (!TrySpendCoins(ch.Price))
-        {
-            NotEnoughMoney(full: true);
-            return;
-        }
         var text = ColorString.Write(swatch.Color);
-        if (ch == PaintChannel.Body) Prefs.SetString(PrefKeys.PerCar(bodyColor ? PrefKeys.BodyColor : PrefKeys.GlassColor, selectedCar), text);
-        else if (ch.Flag(this)) Prefs.SetString(PrefKeys.PerCar(ch.Key, selectedCar), text);
+        int car = selectedCar;
+        string? key = ch == PaintChannel.Body ? PrefKeys.PerCar(bodyColor ? PrefKeys.BodyColor : PrefKeys.GlassColor, car)
+            : ch.Flag(this) ? PrefKeys.PerCar(ch.Key, car) : null;
+        var result = Buy(Currency.Coins, ch.Price, b =>
+        {
+            if (key != null) b.SetString(key, text);
+        });
+        if (result == PurchaseResult.NotEnoughMoney) NotEnoughMoney(full: true);
+        if (result != PurchaseResult.Bought) return;
         ClosePaintMenu(ch);
     }
 

@@ -119,16 +119,16 @@ public sealed partial class GarageManager
     void BuyPart(PartCategory cat, int i)
     {
         int car = selectedCar;
-        bool diamonds = cat.Currency == Currency.Diamonds;
-        if (!(diamonds ? TrySpendDiamonds(cat.Price) : TrySpendCoins(cat.Price)))
-        {
-            NotEnoughMoney(full: true);
-            return;
-        }
         var owned = cat.Owned(this);
+        var after = (bool[])owned.Clone();
+        if (i >= 0 && i < after.Length) after[i] = true;
+        var result = Buy(cat.Currency, cat.Price, b => b
+            .SetInt(PrefKeys.PerCar(cat.SelectionKey, car), i)
+            .SetString(PrefKeys.PerCar(cat.UnlockKey, car), BoolArrayToString(after)));
+        if (result == PurchaseResult.NotEnoughMoney) NotEnoughMoney(full: true);
+        // Not stored: the offer stays as it was, unbought, with the coins where they were.
+        if (result != PurchaseResult.Bought) return;
         if (i >= 0 && i < owned.Length) owned[i] = true;
-        Prefs.SetInt(PrefKeys.PerCar(cat.SelectionKey, car), i);
-        Prefs.SetString(PrefKeys.PerCar(cat.UnlockKey, car), BoolArrayToString(owned));
         ClosePartMenu(cat);
     }
 

@@ -122,18 +122,22 @@ public sealed partial class GarageManager : Component
         if (!IsOwned(c))
         {
             int price = c < prices.Count ? prices[c] : 0;
-            if (coin < price)
+            var owned = (bool[])unlockedCars.Clone();
+            owned[c] = true;
+            var result = Buy(Currency.Coins, price, b => b
+                .SetInt(PrefKeys.SelectedCar, CarIndexStore.Encode(c))
+                .SetString(PrefKeys.OwnedCars, BoolArrayToString(owned)));
+            if (result == PurchaseResult.NotEnoughMoney)
             {
                 NotEnoughMoney(full: true);
                 Menudasti?.SetActive(false);
-                return;
             }
-            coin = Balance.Add(coin, -price);
-            SaveC();
+            // Not stored: the car stays on offer at its price, and the coins stay.
+            if (result != PurchaseResult.Bought) return;
             Menudasti?.SetActive(true);
         }
+        else Prefs.SetInt(PrefKeys.SelectedCar, CarIndexStore.Encode(c));
         selectedCar = c;
-        Prefs.SetInt(PrefKeys.SelectedCar, CarIndexStore.Encode(c));
         unlockedCars[c] = true;
         menu?.SetActive(true);
         Menudasti?.SetActive(true);
