@@ -124,18 +124,18 @@ public sealed partial class GarageManager
     {
         if (SelectedCarInfo is not { } info) return;
         string Read(string key, string fallback) => Prefs.GetString(PrefKeys.PerCar(key, selectedCar), fallback);
-        void Restore(PaintChannel ch, string fallback)
+        void Restore(PaintChannel ch)
         {
-            if (ColorString.TryRead(Read(ch.Key, fallback), out var c)) ch.Write(info, c);
+            if (ColorString.TryRead(Read(ch.Key, ch.GarageDefault), out var c)) ch.Write(info, c);
         }
-        Restore(PaintChannel.Ring, "#RRR");
-        Restore(PaintChannel.Bale, "#BBB");
-        Restore(PaintChannel.Dod, "#DDD");
-        Restore(PaintChannel.Neon, "#NNN");
-        Restore(PaintChannel.Garage, "#GGG");
-        Restore(PaintChannel.Body, "");
+        Restore(PaintChannel.Ring);
+        Restore(PaintChannel.Bale);
+        Restore(PaintChannel.Dod);
+        Restore(PaintChannel.Neon);
+        Restore(PaintChannel.Garage);
+        Restore(PaintChannel.Body);
         if (!ColorString.TryRead(Read(PrefKeys.GlassColor, "#000"), out var glass)) return;
         PaintChannel.WriteGlass(info, glass);
-        Restore(PaintChannel.HeadLights, "#FFFABB");
+        Restore(PaintChannel.HeadLights);
     }
 }

@@ -30,14 +30,23 @@ public sealed partial class GarageManager
     public void ChangeHeadLight(int i) => ChangePart(PartCategory.HeadLight, i);
     public void ChangeAnten(int i) => ChangePart(PartCategory.Antenna, i);
 
+    readonly Dictionary<PartCategory, PartState> furtherParts = new();
+
+    /// <summary>The state of a category that has no named fields on the garage.</summary>
+    internal PartState PartStateOf(PartCategory cat)
+    {
+        if (!furtherParts.TryGetValue(cat, out var state)) furtherParts[cat] = state = new PartState { shown = cat.DefaultSelection };
+        return state;
+    }
+
     /// <summary>The selected car's dresser, or null while the roster has no such car.</summary>
     public CarInfo? SelectedCarInfo => selectedCar >= 0 && selectedCar < cars.Count ? cars[selectedCar]?.Find<CarInfo>() : null;
 
     /// <summary>Option <paramref name="i"/> of a category (-1 removes the part): fits an owned option and stores it,
     /// or previews one not owned yet and offers it on the category's purchase button.</summary>
-    void ChangePart(PartCategory cat, int i)
+    internal void ChangePart(PartCategory cat, int i)
     {
-        var parent = SelectedCarInfo is { } info ? cat.Parent!(info) : null;
+        var parent = SelectedCarInfo is { } info ? cat.Parent(info) : null;
         ref int shown = ref cat.Shown(this);
         int p = shown;
         var owned = cat.Owned(this);
