@@ -13,6 +13,6 @@ public class KillTests
         var figures = KillRun.Run(new KillRun.Options { Kills = 36, Lanes = 6, Seed = 18 });
         Assert.True(figures.Sound, figures.ToString());
         Assert.Equal(36, figures.Kills);
-        Assert.True(figures.Acknowledged > 36, figures.ToString());
+        Assert.True(figures.Acknowledged >= 36, figures.ToString());
     }
 }

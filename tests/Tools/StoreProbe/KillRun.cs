@@ -21,7 +21,7 @@ public static class KillRun
         public int Seed { get; init; } = 18;
         /// <summary>Kills on one profile before the lane starts a fresh one.</summary>
         public int KillsPerProfile { get; init; } = 10;
-        /// <summary>The kill comes this many milliseconds (at most) after the shop says it is ready.</summary>
+        /// <summary>The kill comes this many milliseconds (at most) after the shop's first acknowledged change.</summary>
         public int MaxDelayMs { get; init; } = 40;
         public TextWriter? Progress { get; init; }
     }
@@ -122,8 +122,10 @@ public static class KillRun
         {
             while (p.StandardOutput.ReadLine() is { } line)
             {
-                if (line == "ready") ready.TrySetResult();
-                else lock (lines) lines.Add(line);
+                if (line == "ready") continue;
+                lock (lines) lines.Add(line);
+                // The clock for the kill starts at the first acknowledged change, so a slow machine still gets real work killed.
+                if (line.StartsWith("ack ", StringComparison.Ordinal)) ready.TrySetResult();
             }
             ready.TrySetResult();
         });
