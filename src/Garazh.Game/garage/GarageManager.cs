@@ -15,6 +15,11 @@ public sealed partial class GarageManager : Component
 {
     public static GarageManager? instance;
 
+    /// <summary>The shown car's local height: the roster's parent is placed so that a car there stands on the deck.</summary>
+    public const float ShownCarHeight = 0.5f;
+    /// <summary>The short menu's x while the big menu is open and while it is closed.</summary>
+    public const float ShortMenuOpenX = -16f, ShortMenuClosedX = 16f;
+
     public int coin = Balance.NewProfileBalance;
     public int coinalmas = Balance.NewProfileBalance;
     public Label? coinText, coinTextalmas;
@@ -93,7 +98,7 @@ public sealed partial class GarageManager : Component
         if (shown != null)
         {
             var p = shown.Transform.LocalPosition;
-            shown.Transform.LocalPosition = p with { Y = 0.5f };
+            shown.Transform.LocalPosition = p with { Y = ShownCarHeight };
             shown.SetActive(true);
         }
         prevCar = i;
@@ -164,7 +169,7 @@ public sealed partial class GarageManager : Component
         if (shortMenu != null)
         {
             var p = shortMenu.Transform.LocalPosition;
-            shortMenu.Transform.LocalPosition = p with { X = bigMenuActive ? -16f : 16f };
+            shortMenu.Transform.LocalPosition = p with { X = bigMenuActive ? ShortMenuOpenX : ShortMenuClosedX };
         }
     }
 

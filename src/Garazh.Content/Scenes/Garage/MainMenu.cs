@@ -18,13 +18,7 @@ internal static class MainMenu
         var start = Button(menu, "StartButton", RectLayout.At(Anchors.BottomRight, new Vector2(-24f, -24f), new Vector2(300f, 78f)), GarageTexts.StartGame, ButtonLook.Go, Icons.Flag, 32f);
         start.OnClick.AddListener(() => g.StartGame(GarageScene.PlayScene));
         var change = Button(menu, "ChangeCarButton", RectLayout.At(Anchors.BottomRight, new Vector2(-340f, -24f), new Vector2(230f, 78f)), GarageTexts.ChangeCar, ButtonLook.Glass, Icons.Car);
-        change.OnClick.AddListener(() =>
-        {
-            s.ShowRight(null);
-            menu.SetActive(false);
-            g.carSelectionMenu?.SetActive(true);
-            g.ChangeCar(g.selectedCar);
-        });
+        change.OnClick.AddListener(g.BackToCarPicker);
 
         GearboxChoice.Build(s, menu);
         SideMenu.Build(s, menu, items);

@@ -27,7 +27,7 @@ internal static class NotEnoughMoney
         Text(card, "Title", RectLayout.Row(0f, 86f, 44f, 20f, 20f), GarageTexts.NotEnoughTitle, FontSizes.Title, TextAlign.MiddleCenter, GarazhColors.Danger);
         Text(card, "Text", RectLayout.Row(0f, 134f, 30f, 24f, 24f), GarageTexts.NotEnoughText, FontSizes.Body, TextAlign.MiddleCenter, GarazhColors.Muted).ShrinkToFit = true;
         var close = Button(card, "Close", RectLayout.At(Anchors.Bottom, new Vector2(0f, -20f), new Vector2(200f, 56f)), GarageTexts.Ok, ButtonLook.Primary);
-        close.OnClick.AddListener(() => panel.SetActive(false));
+        close.OnClick.AddListener(s.Garage.CloseNotEnoughMoney);
 
         // The pop is the default state, so the panel also pops when it is shown without a replay.
         var animator = panel.Add(new Animator());

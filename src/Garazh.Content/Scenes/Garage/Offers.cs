@@ -17,7 +17,7 @@ internal static class Offers
         Text(offers, "Title", TopRight(-8f, 0f, 300f, 34f), GarageTexts.Offers, FontSizes.Heading, TextAlign.MiddleRight, GarazhColors.Amber);
         g.custom = Card(offers, "Custom", 44f, GarageTexts.CustomBundle, GarageTexts.CustomBundleText, GarageManager.CustomBundlePrice, Icons.PaintDrop, g.coinalmascustom);
         g.panelkharidBarchasb = Card(offers, "Barchasb", 190f, GarageTexts.BarchasbBundle, GarageTexts.BarchasbBundleText, GarageManager.BarchasbBundlePrice, Icons.Star, g.coinalmasBarchasb);
-        s.Offers = offers;
+        s.Panels.offers = offers;
     }
 
     /// <summary>A bundle's card: title, what it brings, its price in diamonds and its buy button (child "Buy").</summary>

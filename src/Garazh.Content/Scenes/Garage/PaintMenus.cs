@@ -22,7 +22,8 @@ internal static class PaintMenus
     {
         var g = s.Garage;
         var channel = row.Channel;
-        var menu = RightPanels.Panel(s, parent, row.Menu, row.Title, back);
+        // Leaving the menu, by its back button or for another panel, takes back the unbought colour.
+        var menu = RightPanels.Panel(s, parent, row.Menu, row.Title, back, leave: () => channel.Back(g));
         channel.Menu(g) = menu;
 
         var options = RightPanels.OptionsOf(menu);
@@ -47,7 +48,6 @@ internal static class PaintMenus
         Icon(price, "Icon", TopRight(0f, 2f, 24f, 24f), Icons.Coin);
         Text(price, "Text", TopRight(-30f, 0f, 298f, 28f), channel.Caption, FontSizes.Body, TextAlign.MiddleRight, GarazhColors.Gold);
         RightPanels.Present(menu, row.View, row.Heading);
-        s.OnLeave[menu] = () => channel.Back(g);
         return menu;
     }
 

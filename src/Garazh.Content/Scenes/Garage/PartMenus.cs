@@ -23,7 +23,8 @@ internal static class PartMenus
     {
         var g = s.Garage;
         var category = row.Category;
-        var menu = RightPanels.Panel(s, parent, row.Menu, row.Title, back);
+        // Leaving the menu keeps a previewed part on the car (it is not stored) but withdraws its offer.
+        var menu = RightPanels.Panel(s, parent, row.Menu, row.Title, back, leave: g.WithdrawPartOffer);
         category.Menu(g) = menu;
 
         var content = VerticalScroll(RightPanels.OptionsOf(menu), "Grid", OptionCell);
@@ -39,12 +40,6 @@ internal static class PartMenus
         });
         if (!category.IsRim) partMenu.removal = RemovalButton(content.Object, category, partMenu);
         RightPanels.Present(menu, row.View, row.Heading);
-        // Leaving the menu keeps a previewed part on the car (it is not stored) but withdraws its offer.
-        s.OnLeave[menu] = () =>
-        {
-            g.buyButton?.Object.SetActive(false);
-            g.buyButtonalmas?.Object.SetActive(false);
-        };
         return menu;
     }
 

@@ -14,8 +14,6 @@ internal static class ShowroomTurntable
     /// <summary>Height of the turntable's deck above the floor, metres.</summary>
     public const float DeckHeight = 0.14f;
     public const float DeckRadius = 3.1f;
-    /// <summary>The shown car's local height that the garage sets (cars stand on the deck from there).</summary>
-    public const float ShownCarHeight = 0.5f;
     /// <summary>The turntable's yaw when the garage opens, degrees: the car's front three-quarters face the camera.</summary>
     public const float StartYaw = 215f;
 
@@ -52,7 +50,7 @@ internal static class ShowroomTurntable
 
         // The cars stand beside the table in the hierarchy, not under it: the deck carries them physically.
         var cars = scene.Create("Cars");
-        cars.Transform.LocalPosition = new Vector3(0f, DeckHeight - ShownCarHeight, 0f);
+        cars.Transform.LocalPosition = new Vector3(0f, DeckHeight - GarageManager.ShownCarHeight, 0f);
         cars.Transform.LocalRotation = table.Transform.LocalRotation;
         for (int i = 0; i < GarazhRoster.Count; i++)
         {

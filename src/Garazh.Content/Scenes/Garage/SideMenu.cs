@@ -2,6 +2,7 @@ using System.Numerics;
 using Garazh.Content.Ui;
 using Garazh.Engine.Core;
 using Garazh.Engine.UI;
+using Garazh.Game.Garage;
 using static Garazh.Content.Ui.Widgets;
 
 namespace Garazh.Content.Scenes.Garage;
@@ -10,8 +11,6 @@ namespace Garazh.Content.Scenes.Garage;
 /// arrow under the icons that folds the captions away.</summary>
 internal static class SideMenu
 {
-    /// <summary>The short menu's x when the big menu is open, as the garage moves it.</summary>
-    const float ShortMenuOpenX = -16f;
     const float ItemHeight = 54f, ItemGap = 8f;
 
     public static void Build(GarageScreen s, SceneObject menu, SideMenuItem[] items)
@@ -19,13 +18,13 @@ internal static class SideMenu
         var g = s.Garage;
         float height = items.Length * (ItemHeight + ItemGap) - ItemGap;
         var side = Group(menu, "Side", RectLayout.At(Anchors.Left, new Vector2(40f, 62f), new Vector2(320f, height + 70f)));
-        var shortMenu = Group(side, "ShortMenu", RectLayout.At(Anchors.TopLeft, new Vector2(ShortMenuOpenX, 0f), new Vector2(ItemHeight, height)));
-        var bigMenu = Group(side, "BigMenu", TopLeft(ItemHeight + ShortMenuOpenX + 8f, 0f, 230f, height));
+        var shortMenu = Group(side, "ShortMenu", RectLayout.At(Anchors.TopLeft, new Vector2(GarageManager.ShortMenuOpenX, 0f), new Vector2(ItemHeight, height)));
+        var bigMenu = Group(side, "BigMenu", TopLeft(ItemHeight + GarageManager.ShortMenuOpenX + 8f, 0f, 230f, height));
         for (int k = 0; k < items.Length; k++)
         {
             var item = items[k];
             float y = k * (ItemHeight + ItemGap);
-            void Open() => s.ShowRight(item.Opens);
+            void Open() => s.Panels.Show(item.Opens);
             IconButton(shortMenu, item.Name, TopLeft(0f, y, ItemHeight, ItemHeight), item.Icon, tint: GarazhColors.Cyan).OnClick.AddListener(Open);
             var button = Button(bigMenu, item.Name, TopLeft(0f, y, 230f, ItemHeight), item.Caption, ButtonLook.Glass, fontSize: FontSizes.Body);
             button.Object.Transform.FindChild("Text")!.Object.Find<Label>()!.Alignment = TextAlign.MiddleRight;

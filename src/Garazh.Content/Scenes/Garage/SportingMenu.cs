@@ -8,7 +8,7 @@ using static Garazh.Content.Ui.Widgets;
 namespace Garazh.Content.Scenes.Garage;
 
 /// <summary>The sporting menu's buttons, four to a row: one per part category, then one per paint channel, in the rows'
-/// order ("Category 0" is the rims). Each opens its menu; a paint menu's channel is set up as it opens.</summary>
+/// order ("Category 0" is the rims). Each opens its menu through the garage.</summary>
 internal static class SportingMenu
 {
     const float Cell = 82f, CellHeight = 66f;
@@ -19,13 +19,9 @@ internal static class SportingMenu
         var options = RightPanels.OptionsOf(sporting);
         int k = 0;
         foreach (var row in PartMenuRows.All)
-            CategoryButton(options, k++, row.Title, row.Icon, GarazhColors.Cyan, () => s.ShowRight(row.Category.Menu(g)));
+            CategoryButton(options, k++, row.Title, row.Icon, GarazhColors.Cyan, () => g.OpenPartMenu(row.Category));
         foreach (var row in PaintMenuRows.All)
-            CategoryButton(options, k++, row.Title, Icons.PaintDrop, row.Tint, () =>
-            {
-                s.ShowRight(row.Channel.Menu(g));
-                row.Channel.SetUp(g, true);
-            });
+            CategoryButton(options, k++, row.Title, Icons.PaintDrop, row.Tint, () => g.OpenPaintMenu(row.Channel));
     }
 
     static void CategoryButton(SceneObject options, int k, string caption, Sprite icon, Color tint, Action open)
