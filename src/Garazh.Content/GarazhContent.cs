@@ -2,6 +2,7 @@ using Garazh.Content.Maps;
 using Garazh.Content.Roster;
 using Garazh.Content.Scenes;
 using Garazh.Engine.Hosting;
+using Garazh.Game.Profile;
 
 namespace Garazh.Content;
 
@@ -26,5 +27,6 @@ public static class GarazhContent
         setup.Scenes.Add(MinimapDemoScene.Name, MinimapDemoScene.Build, inBuild: false);
         setup.Scenes.Add(TestTrackScene.Name, TestTrackScene.Build, inBuild: false);
         GarazhRoster.Register(setup);
+        setup.ConfigureRuntime += ProfileNotice.Install;
     }
 }

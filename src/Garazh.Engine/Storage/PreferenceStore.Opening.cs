@@ -55,6 +55,7 @@ public sealed partial class PreferenceStore
     {
         Inspection found;
         bool reachable = true;
+        string unreachable = "";
         if (Directory.Exists(path)) found = new(Verdict.Damaged, "a folder stood in its place", 0, new(), new());
         else
         {
@@ -64,6 +65,7 @@ public sealed partial class PreferenceStore
             found = File.Exists(path) ? Inspect(path) : new(Verdict.Missing, "", 0, new(), new());
             if (found.Verdict == Verdict.Unreachable)
             {
+                unreachable = profileLock?.WriteProblem ?? found.Detail;
                 // SQLite cannot open a WAL file in a folder it may not write (its shared-memory file goes beside it):
                 // read a copy instead, so a read-only profile still plays with everything the player has.
                 reachable = false;
@@ -88,9 +90,9 @@ public sealed partial class PreferenceStore
             KeepForThisRunOnly(found.Verdict switch
             {
                 Verdict.Unreachable => found.Detail,
-                Verdict.Damaged => $"its folder cannot be written, and its store is damaged: {found.Detail}",
-                Verdict.Foreign => "its folder cannot be written, and its store is another program's",
-                _ => "its folder cannot be written",
+                Verdict.Damaged => $"{unreachable}; its store is damaged too: {found.Detail}",
+                Verdict.Foreign => $"{unreachable}; its store is another program's",
+                _ => unreachable,
             });
             return;
         }
