@@ -5,7 +5,7 @@ using Garazh.Engine.Scenes;
 namespace Garazh.Content.Scenes;
 
 /// <summary>"MapTorvi": the city of Torvi to drive in freely, with the player's car from the garage.</summary>
-public static class MapTorviScene
+public static partial class MapTorviScene
 {
     public const string Name = "MapTorvi";
 
@@ -13,7 +13,8 @@ public static class MapTorviScene
     {
         var world = TorviWorld.Build(scene);
         world.Lighting.Apply(TorviSkyPreset.Day);
-        PlayScene.AddDriving(scene, SpawnPoint(world), TorviWorldInfo.CameraFar);
+        var play = PlayScene.AddDriving(scene, SpawnPoint(world), TorviWorldInfo.CameraFar);
+        AddSkyPage(play.Pause, world);
     }
 
     /// <summary>The car is made facing +Z (north), so it starts on a northbound lane near the map's spawn point.</summary>

@@ -7,18 +7,22 @@ using Garazh.Engine.Scenes;
 using Garazh.Engine.UI;
 using Garazh.Game.CarBuild;
 using Garazh.Game.Driving;
-using Garazh.Game.Flow;
 using Garazh.Vehicles;
 
 namespace Garazh.Content.Scenes;
 
+/// <summary>What <see cref="PlayScene.AddDriving"/> made, for the scene to build on.</summary>
+public sealed record PlaySceneParts(CarSpawner Spawner, SceneObject Camera, SceneObject HudCanvas, DrivingHud Hud, PausePanel Pause, CarReset Reset);
+
 /// <summary>What every play scene has around its world: the spawner with the player's car, the chase camera,
-/// the speedometer, the minimap (a top-down camera drawing into a round picture) and the way back to the garage.</summary>
+/// the driving HUD, the minimap (a top-down camera drawing into a round picture), the reset button and key,
+/// and the pause panel with the way back to the garage.</summary>
 public static class PlayScene
 {
     public const int MinimapSize = 256;
+    public const string HudCanvasName = "Canvas";
 
-    public static CarSpawner AddDriving(SceneBuilder scene, Vector3 spawn, float cameraFar = 1500f, bool minimap = true)
+    public static PlaySceneParts AddDriving(SceneBuilder scene, Vector3 spawn, float cameraFar = 1500f, bool minimap = true, Quaternion? heading = null)
     {
         var cam = scene.Create("Main Camera", spawn + new Vector3(0f, 3f, -8f));
         cam.Tag = Camera.MainCameraTag;
@@ -33,38 +37,39 @@ public static class PlayScene
         top.Add(new Camera { FieldOfView = 40f, Near = 5f, Far = 400f, TargetTexture = target, RenderInterval = 2, RenderShadows = false, Depth = -10f });
         top.Add(new MinimapCamera());
 
-        var hud = VehicleHud.Build("Speedometer");
-        scene.Add(hud);
-        var canvas = scene.Add(UiFactory.Canvas("Canvas", sortOrder: 5));
+        var canvas = scene.Add(UiFactory.Canvas(HudCanvasName, sortOrder: 5));
+        var hud = DrivingHudLayout.Build(canvas);
         var map = Minimap(canvas, target);
-        BackButton(canvas);
+        var pause = PausePanel.Build(scene, canvas);
+        var reset = ResetButton(canvas);
 
         // The gearbox the player chose in the garage holds here too.
         scene.Create("Gearbox").Add(new AtoGear());
 
         var spawner = scene.Create("Car Spawner", spawn);
-        var s = spawner.Add(new CarSpawner { minimap = map, kmh = hud, minimapEnabled = minimap });
-        return s;
+        if (heading is { } h) spawner.Transform.LocalRotation = h;
+        // The HUD shows speed at all times, so there is no separate speedometer to swap with the minimap.
+        var s = spawner.Add(new CarSpawner { minimap = map, kmh = null, minimapEnabled = minimap });
+        s.CarSpawned += car => reset.target = car;
+        return new PlaySceneParts(s, cam, canvas, hud, pause, reset);
     }
 
     static SceneObject Minimap(SceneObject canvas, RenderTarget target)
     {
-        var group = UiFactory.Child(canvas, "Minimap", RectLayout.At(Anchors.TopRight, new Vector2(-24f, 24f), new Vector2(220f, 250f), pivot: Anchors.TopRight));
+        var group = UiFactory.Child(canvas, "Minimap", RectLayout.At(Anchors.TopRight, new Vector2(-24f, 24f), new Vector2(220f, 220f), pivot: Anchors.TopRight));
         UiFactory.Image(group, "Ring", RectLayout.At(Anchors.Top, Vector2.Zero, new Vector2(220f, 220f), pivot: Anchors.Top), null, new Color(0.05f, 0.06f, 0.09f, 0.85f)).Shape = ImageShape.Ellipse;
         var picture = UiFactory.Image(group, "Map", RectLayout.At(Anchors.Top, new Vector2(0f, 8f), new Vector2(204f, 204f), pivot: Anchors.Top), Sprite.Whole(target.AsTexture));
         picture.Shape = ImageShape.Ellipse;
         // The map turns with the car, so the player is always the dot in the middle.
         UiFactory.Image(group, "Player", RectLayout.At(Anchors.Top, new Vector2(0f, 102f), new Vector2(16f, 16f), pivot: Anchors.Top), null, GarazhColors.Amber).Shape = ImageShape.Ellipse;
-        var speed = UiFactory.Label(group, "Speed", RectLayout.At(Anchors.Bottom, new Vector2(-34f, 0f), new Vector2(90f, 34f), pivot: Anchors.Bottom), "0", FontSizes.Heading, TextAlign.MiddleRight, GarazhColors.Text);
-        UiFactory.Label(group, "Unit", RectLayout.At(Anchors.Bottom, new Vector2(44f, -4f), new Vector2(60f, 28f), pivot: Anchors.Bottom), "km/h", FontSizes.Small, TextAlign.MiddleLeft, GarazhColors.Muted);
-        group.Add(new SpeedReadout { label = speed });
         return group;
     }
 
-    static void BackButton(SceneObject canvas)
+    static CarReset ResetButton(SceneObject canvas)
     {
-        var button = UiFactory.Button(canvas, "BackGarage", RectLayout.At(Anchors.TopLeft, new Vector2(24f, 24f), new Vector2(170f, 56f)), RtlText.Shape("گاراژ"), color: GarazhColors.Glass, fontSize: FontSizes.Body);
-        var back = button.Object.Add(new backGarage());
-        button.OnClick.AddListener(back.asyncLoadBTN);
+        var button = Widgets.IconButton(canvas, "Reset", RectLayout.At(Anchors.TopLeft, new Vector2(100f, 24f), new Vector2(64f, 64f)), PlayIcons.Reset);
+        var reset = button.Object.Add(new CarReset());
+        button.OnClick.AddListener(reset.ResetCar);
+        return reset;
     }
 }
