@@ -176,7 +176,7 @@ public sealed class HouseAdNetwork : IAdNetwork
         var anchor = new Vector2(Align(horizontalGravity), Align(verticalGravity));
         var strip = new SceneObject("HouseBanner");
         strip.Add(RectLayout.At(anchor, Vector2.Zero, FullBanner, anchor));
-        art.BuildBanner(strip, FullBanner, creative);
+        art.BuildBanner(strip, runtime, FullBanner, creative);
         strip.SetActive(false);
         var area = runtime.FindFirst<AdBannerArea>();
         banner = bannerRoot = strip;

@@ -16,8 +16,8 @@ public interface IHouseAdArt
     /// here, while the request is on its way, rather than when the spot opens).</summary>
     void Prepare(Runtime runtime, int creative);
 
-    /// <summary>Builds a banner strip of <paramref name="size"/> reference pixels as a child of <paramref name="parent"/>.</summary>
-    SceneObject BuildBanner(SceneObject parent, Vector2 size, int creative);
+    /// <summary>Fills <paramref name="strip"/>, a banner of <paramref name="size"/> reference pixels (not yet in the scene).</summary>
+    void BuildBanner(SceneObject strip, Runtime runtime, Vector2 size, int creative);
 
     /// <summary>Builds a rewarded spot that covers the screen, as a child of <paramref name="canvas"/>.</summary>
     HouseSpotParts BuildSpot(SceneObject canvas, Runtime runtime, int creative);

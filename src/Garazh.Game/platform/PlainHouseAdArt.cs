@@ -13,11 +13,10 @@ public sealed class PlainHouseAdArt : IHouseAdArt
 
     public void Prepare(Runtime runtime, int creative) { }
 
-    public SceneObject BuildBanner(SceneObject parent, Vector2 size, int creative)
+    public void BuildBanner(SceneObject strip, Runtime runtime, Vector2 size, int creative)
     {
-        parent.Add(new Image { Color = new Color(0.08f, 0.09f, 0.12f, 0.95f) });
-        UiFactory.Label(parent, "Text", RectLayout.Stretch(), "GARAZH", 26f);
-        return parent;
+        strip.Add(new Image { Color = new Color(0.08f, 0.09f, 0.12f, 0.95f) });
+        UiFactory.Label(strip, "Text", RectLayout.Stretch(), "GARAZH", 26f);
     }
 
     public HouseSpotParts BuildSpot(SceneObject canvas, Runtime runtime, int creative)
