@@ -1,4 +1,5 @@
 using Garazh.Content.Roster;
+using Garazh.Content.Scenes.Garage;
 using Garazh.Engine.Core;
 using Garazh.Engine.Scenes;
 using Garazh.Engine.UI;
@@ -8,10 +9,11 @@ namespace Garazh.Content.Scenes;
 
 /// <summary>
 /// Build position 1, the hub: a lit showroom where the shown car turns on a turntable, the car picker
-/// along the bottom, the wallet, the main menu with its collapsible side menu, the shops' panels and
-/// the bundle offers, all wired to the scene's <see cref="GarageManager"/>.
+/// along the bottom, the wallet, the main menu with its collapsible side menu, the customisation panels
+/// and the bundle offers, all wired to the scene's <see cref="GarageManager"/>. Each feature has its own
+/// builder in this folder; this one says which and in what order.
 /// </summary>
-public static partial class GarageScene
+public static class GarageScene
 {
     public const string Name = "Garage";
     /// <summary>The scene the start button opens.</summary>
@@ -20,14 +22,14 @@ public static partial class GarageScene
     public static void Build(SceneBuilder scene)
     {
         var garage = new GarageManager();
-        Lighting(scene);
-        Camera(scene);
-        Hall(scene);
-        Turntable(scene, garage);
+        ShowroomLights.Build(scene);
+        ShowroomCamera.Build(scene);
+        ShowroomHall.Build(scene);
+        ShowroomTurntable.Build(scene, garage);
         Roster(garage);
 
         var canvas = scene.Add(UiFactory.Canvas("Canvas", navigateWithoutFocus: true));
-        Menus(new Screen(canvas, garage));
+        Menus(new GarageScreen(canvas, garage));
         scene.Create("Garage").Add(garage);
     }
 
@@ -37,23 +39,24 @@ public static partial class GarageScene
     {
         var garage = new GarageManager();
         Roster(garage);
-        Menus(new Screen(new SceneObject("Canvas"), garage));
-        _ = GarageSceneTextures.Floor;
-        _ = GarageSceneTextures.Sign;
+        Menus(new GarageScreen(new SceneObject("Canvas"), garage));
+        _ = ShowroomTextures.Floor;
+        _ = ShowroomTextures.Sign;
         RosterCar.WarmUp();
     });
 
-    static void Menus(Screen screen)
+    /// <summary>The screens in drawing order: later ones lie over earlier ones.</summary>
+    static void Menus(GarageScreen screen)
     {
-        Vignette(screen);
-        TopBar(screen);
-        CarInfo(screen);
-        DetailPages(screen);
-        Picker(screen);
-        var customisation = Customisation(screen);
-        MainMenu(screen, customisation);
-        PurchaseButtons(screen);
-        NotEnoughMoney(screen);
+        Vignette.Build(screen);
+        TopBar.Build(screen);
+        CarCard.Build(screen);
+        FiguresCard.Build(screen);
+        Picker.Build(screen);
+        var sideItems = Customisation.Build(screen);
+        MainMenu.Build(screen, sideItems);
+        PurchaseButtons.Build(screen);
+        NotEnoughMoney.Build(screen);
     }
 
     /// <summary>Names, badges and prices in roster order, the order of the cars and of the picker's pictures.</summary>
@@ -62,7 +65,7 @@ public static partial class GarageScene
         for (int i = 0; i < GarazhRoster.Count; i++)
         {
             var entry = GarazhRoster.Entries[i];
-            garage.carsModels.Add(new NameAndModel { name = entry.Name, company = MakerBadge(i) });
+            garage.carsModels.Add(new NameAndModel { name = entry.Name, company = MakerBadges.Of(i) });
             garage.prices.Add(entry.Price);
         }
     }

@@ -2,10 +2,10 @@ using System.Numerics;
 using Garazh.Content.Ui;
 using Garazh.Engine.Rendering;
 
-namespace Garazh.Content.Scenes;
+namespace Garazh.Content.Scenes.Garage;
 
 /// <summary>The showroom's surfaces, drawn in code and made once per process.</summary>
-internal static class GarageSceneTextures
+internal static class ShowroomTextures
 {
     static readonly Lazy<Texture> floor = new(MakeFloor);
     static readonly Lazy<Texture> wall = new(MakeWall);

@@ -6,11 +6,12 @@ using Garazh.Engine.UI;
 using Garazh.Game.CarBuild;
 using static Garazh.Content.Ui.Widgets;
 
-namespace Garazh.Content.Scenes;
+namespace Garazh.Content.Scenes.Garage;
 
-// The plate, rear-window and skin panels. The plate and rear-window editors change the selected car's labels as the
-// player types (the camera shows its tail meanwhile); buying keeps the text, the panel's back button restores the stored one.
-public static partial class GarageScene
+/// <summary>The plate panel: a mock plate laid out as the real one reads (two digits, the letter, three digits, then the
+/// province box) whose fields change the selected car's plates as the player types, while the camera shows its tail.
+/// Buying keeps the text; the panel's back button restores the stored one.</summary>
+internal static class PlateEditor
 {
     /// <summary>The letters a plate's middle may carry, in alphabetical order; stored and shown as typed.</summary>
     public static readonly string[] PlateLetters = ["ب", "ج", "د", "س", "ص", "ط", "ق", "ل", "م", "ن", "و", "ه", "ی"];
@@ -18,11 +19,12 @@ public static partial class GarageScene
     static readonly Color PlateInk = new(0.06f, 0.07f, 0.1f);
     static readonly Color PlateWhite = new(0.95f, 0.96f, 0.97f);
 
-    /// <summary>A mock plate laid out as the real one reads: two digits, the letter, three digits, then the province box.</summary>
-    static void PlateEditor(Screen s, SceneObject panel)
+    public static SceneObject Build(GarageScreen s, SceneObject parent)
     {
+        var panel = RightPanels.Panel(s, parent, "PlateMenu", GarageTexts.Plate, back: null);
+        s.Garage.Menuplak = panel;
         var editor = panel.Add(new PelakEditor());
-        var options = OptionsOf(panel);
+        var options = RightPanels.OptionsOf(panel);
         Text(options, "Hint", TopRight(0f, 0f, 328f, 26f), CustomiseTexts.PlateHint, FontSizes.Body, TextAlign.MiddleRight, GarazhColors.Text);
 
         var plate = UiFactory.Child(options, "Plate", TopLeft(0f, 38f, 328f, 78f));
@@ -50,6 +52,8 @@ public static partial class GarageScene
         var buy = Button(options, "Buy", RectLayout.Row(1f, -8f, 60f), CustomiseTexts.BuyPlate, ButtonLook.Primary, Icons.Coin, FontSizes.Body, new Vector2(328f, 60f));
         buy.OnClick.AddListener(editor.Buy);
         panel.Transform.FindChild("Back")!.Object.Find<Button>()!.OnClick.AddListener(editor.BackPelak);
+        RightPanels.Present(panel, Game.Garage.GarageView.Rear, 172f);
+        return panel;
     }
 
     static InputField PlateField(SceneObject plate, string name, RectLayout layout, int digits)
@@ -61,35 +65,5 @@ public static partial class GarageScene
         field.PlaceholderColor = new Color(0.06f, 0.07f, 0.1f, 0.28f);
         field.Object.Find<Image>()!.Color = new Color(0.88f, 0.89f, 0.91f);
         return field;
-    }
-
-    static void RearWindowEditor(Screen s, SceneObject panel)
-    {
-        var editor = panel.Add(new PoshtEditor());
-        var options = OptionsOf(panel);
-        Text(options, "Hint", TopRight(0f, 0f, 328f, 26f), CustomiseTexts.RearHint, FontSizes.Body, TextAlign.MiddleRight, GarazhColors.Text);
-        var field = UiFactory.InputField(options, "Text", TopLeft(0f, 38f, 328f, 56f), CustomiseTexts.RearPlaceholder, fontSize: 26f);
-        field.CharacterLimit = 24;
-        field.Object.Find<Image>()!.Color = new Color(0.06f, 0.07f, 0.1f, 0.9f);
-        editor.leftn = field;
-        field.OnValueChanged.AddListener(editor.OnChangeInput);
-        Text(options, "Live", TopRight(0f, 104f, 328f, 22f), CustomiseTexts.LiveOnCar, FontSizes.Tiny, TextAlign.MiddleRight, GarazhColors.Dim);
-        var buy = Button(options, "Buy", RectLayout.Row(1f, -8f, 60f), CustomiseTexts.BuyRear, ButtonLook.Primary, Icons.Coin, FontSizes.Body, new Vector2(328f, 60f));
-        buy.OnClick.AddListener(editor.Buy);
-        panel.Transform.FindChild("Back")!.Object.Find<Button>()!.OnClick.AddListener(editor.BackPosht);
-    }
-
-    /// <summary>A new random skin from the car's own set, or every car's skin off (each car remembers its last one).</summary>
-    static void SkinButtons(SceneObject panel)
-    {
-        var changer = panel.Add(new BTNPoostehChanger());
-        var options = OptionsOf(panel);
-        Icon(options, "Icon", RectLayout.At(Anchors.Top, new Vector2(0f, 6f), new Vector2(72f, 72f)), Icons.Skin, GarazhColors.Cyan);
-        Text(options, "Hint", RectLayout.Row(0f, 90f, 26f), CustomiseTexts.SkinHint, FontSizes.Body, TextAlign.MiddleCenter, GarazhColors.Text);
-        Text(options, "Free", RectLayout.Row(0f, 118f, 24f), CustomiseTexts.SkinsFree, FontSizes.Small, TextAlign.MiddleCenter, GarazhColors.Go);
-        var next = Button(options, "NewSkin", RectLayout.Row(0f, 164f, 60f), CustomiseTexts.NewSkin, ButtonLook.Primary, Icons.Skin, FontSizes.Button, new Vector2(328f, 60f));
-        next.OnClick.AddListener(changer.OnButtonClick);
-        var off = Button(options, "RemoveSkins", RectLayout.Row(0f, 236f, 56f), CustomiseTexts.RemoveSkins, ButtonLook.Danger, Icons.Close, FontSizes.Body, new Vector2(328f, 56f));
-        off.OnClick.AddListener(changer.RemoveTexture);
     }
 }

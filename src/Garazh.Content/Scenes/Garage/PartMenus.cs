@@ -7,56 +7,40 @@ using Garazh.Engine.UI;
 using Garazh.Game.Garage;
 using static Garazh.Content.Ui.Widgets;
 
-namespace Garazh.Content.Scenes;
+namespace Garazh.Content.Scenes.Garage;
 
-// The part menus: a grid of option buttons (picture, number, owned tick or price) that the menu's PartMenu
-// fills for the selected car each time it opens, after a "no part" button for every category but the rims.
-public static partial class GarageScene
+/// <summary>A part category's menu: a grid of option buttons (picture, number, owned tick or price) that the menu's
+/// <see cref="PartMenu"/> fills for the selected car each time it opens, after a "no part" button for every category but
+/// the rims.</summary>
+internal static class PartMenus
 {
-    const int OptionColumns = 3;
+    const int Columns = 3;
     const float OptionCell = 104f, OptionGap = 8f;
 
-    static readonly Dictionary<PartCategory, Sprite> CategoryIcons = new()
-    {
-        [PartCategory.Rim] = Icons.Rim, [PartCategory.Spoiler] = Icons.Spoiler, [PartCategory.Exhaust] = Icons.Exhaust,
-        [PartCategory.Band] = Icons.Speaker, [PartCategory.RoofScop] = Icons.Car, [PartCategory.Shishe] = Icons.RearWindow,
-        [PartCategory.Cheshmak] = Icons.Bolt, [PartCategory.Boksel] = Icons.Hook, [PartCategory.PoliceLight] = Icons.Siren,
-        [PartCategory.HLight] = Icons.Lamp, [PartCategory.HeadLight] = Icons.Lamp, [PartCategory.Antenna] = Icons.Antenna,
-    };
-
-    static void PartMenuOptions(Screen s, SceneObject menu, PartCategory category)
+    /// <summary>Builds the menu of <paramref name="row"/>'s category under <paramref name="parent"/>, hands it to the garage,
+    /// and returns it; its back button returns to <paramref name="back"/>.</summary>
+    public static SceneObject Build(GarageScreen s, SceneObject parent, PartMenuRow row, SceneObject back)
     {
         var g = s.Garage;
-        var content = VerticalGrid(OptionsOf(menu), "Grid");
-        var icon = CategoryIcons[category];
+        var category = row.Category;
+        // Leaving the menu keeps a previewed part on the car (it is not stored) but withdraws its offer.
+        var menu = RightPanels.Panel(s, parent, row.Menu, row.Title, back, leave: g.WithdrawPartOffer);
+        category.Menu(g) = menu;
+
+        var content = VerticalScroll(RightPanels.OptionsOf(menu), "Grid", OptionCell);
         var partMenu = menu.Add(new PartMenu
         {
             category = category,
-            sample = OptionButton(icon),
+            sample = OptionButton(row.Icon),
             content = content,
-            columns = OptionColumns,
+            columns = Columns,
             cell = new Vector2(OptionCell, OptionCell),
             gap = OptionGap,
             pictures = (runtime, car, option) => PartPictures.Of(runtime, car, category, option),
         });
         if (!category.IsRim) partMenu.removal = RemovalButton(content.Object, category, partMenu);
-        // Leaving the menu keeps a previewed part on the car (it is not stored) but withdraws its offer.
-        s.OnLeave[menu] = () =>
-        {
-            g.buyButton?.Object.SetActive(false);
-            g.buyButtonalmas?.Object.SetActive(false);
-        };
-    }
-
-    /// <summary>A scroll view filling <paramref name="parent"/> that scrolls its child "Content" up and down; returns the content,
-    /// whose height its owner sets.</summary>
-    static RectLayout VerticalGrid(SceneObject parent, string name)
-    {
-        var o = UiFactory.Child(parent, name, RectLayout.Stretch());
-        var view = o.Add(new ScrollView { Horizontal = false, Vertical = true });
-        var content = UiFactory.Child(o, "Content", new RectLayout { AnchorMin = Anchors.TopLeft, AnchorMax = Anchors.TopRight, Pivot = Anchors.Top, Size = new Vector2(0f, OptionCell) });
-        view.Content = content.Find<RectLayout>();
-        return view.Content!;
+        RightPanels.Present(menu, row.View, row.Heading);
+        return menu;
     }
 
     /// <summary>An option's button: its picture, its number (top right), a tick when owned or its price when not, the stock
@@ -92,14 +76,5 @@ public static partial class GarageScene
         var option = o.Add(new PartOptionButton { category = category, index = -1, menu = menu, fitted = Outline(o, new Vector2(OptionCell, OptionCell)) });
         button.OnClick.AddListener(option.Choose);
         return option;
-    }
-
-    /// <summary>The amber outline of the choice in use; it lets clicks through.</summary>
-    static SceneObject Outline(SceneObject parent, Vector2 size)
-    {
-        var outline = UiFactory.Image(parent, "Fitted", RectLayout.Stretch(), PanelTextures.Rounded(size.X, size.Y, MathF.Min(12f, size.Y * 0.3f), Color.Clear, Color.Clear, GarazhColors.Amber, 0f, edgeWidth: 3f));
-        outline.RaycastTarget = false;
-        outline.Object.SetActive(false);
-        return outline.Object;
     }
 }
