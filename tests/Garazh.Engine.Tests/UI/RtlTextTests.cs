@@ -128,6 +128,16 @@ public class RtlTextTests
         Assert.Equal(directions, string.Concat(s.RightToLeft.Select(r => r ? 'R' : 'L')));
     }
 
+    [Fact]
+    public void Layout_HoldsTextThatGrowsWhenComposed()
+    {
+        // U+0344 composes to two marks, so the composed paragraph is longer than the typed one.
+        var typed = "ب" + new string('\u0344', 300);
+        var s = RtlText.Layout(typed);
+        Assert.Equal("\uFE8F" + string.Concat(Enumerable.Repeat("\u0308\u0301", 300)), s.Display);
+        Assert.All(s.DisplayIndex, i => Assert.Equal(0, i));
+    }
+
     [Theory]
     [InlineData("سلام", TextDirection.Auto, true)]
     [InlineData("Hello سلام", TextDirection.Auto, false)]

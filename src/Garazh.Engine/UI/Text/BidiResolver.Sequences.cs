@@ -75,23 +75,19 @@ internal sealed partial class BidiResolver
     void ResolveWeak(ReadOnlySpan<int> seq, BidiClass sos)
     {
         // W1: a combining mark takes the type of what it follows; after an isolate control it is a neutral.
-        var previous = sos;
-        foreach (int i in seq)
-        {
-            if (types[i] == BidiClass.NSM)
-                types[i] = previous is BidiClass.LRI or BidiClass.RLI or BidiClass.FSI or BidiClass.PDI ? BidiClass.ON : previous;
-            previous = types[i];
-        }
         // W2: European digits after Arabic letters are Arabic numbers. W3: Arabic letters are R from here on.
+        // One pass: W1 and W2 look back at types as W1 leaves them, before W3.
+        var previous = sos;
         var strong = sos;
         foreach (int i in seq)
         {
             var t = types[i];
+            if (t == BidiClass.NSM) t = previous is BidiClass.LRI or BidiClass.RLI or BidiClass.FSI or BidiClass.PDI ? BidiClass.ON : previous;
+            previous = t;
             if (t is BidiClass.L or BidiClass.R or BidiClass.AL) strong = t;
-            else if (t == BidiClass.EN && strong == BidiClass.AL) types[i] = BidiClass.AN;
+            else if (t == BidiClass.EN && strong == BidiClass.AL) t = BidiClass.AN;
+            types[i] = t == BidiClass.AL ? BidiClass.R : t;
         }
-        foreach (int i in seq)
-            if (types[i] == BidiClass.AL) types[i] = BidiClass.R;
         // W4: one separator between two numbers of a kind joins them (1,000  1+2; a comma between Arabic numbers).
         for (int k = 1; k + 1 < seq.Length; k++)
         {

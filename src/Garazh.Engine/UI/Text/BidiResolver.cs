@@ -45,13 +45,27 @@ internal sealed partial class BidiResolver
         classes.CopyTo(types);
         if (bracketIds.IsEmpty) brackets.AsSpan(0, n).Clear();
         else bracketIds.CopyTo(brackets);
-        MatchIsolates();
+        // Most text has no explicit controls and no ignored characters: one level, one run, one sequence.
+        bool plain = true;
+        foreach (var c in classes)
+            if (c >= BidiClass.LRE || c == BidiClass.BN) { plain = false; break; }
+        if (!plain) MatchIsolates();
         paragraphLevel = direction switch
         {
             TextDirection.LeftToRight => 0,
             TextDirection.RightToLeft => 1,
             _ => (byte)Math.Max(0, FirstStrongLevel(0, n)),
         };
+        if (plain)
+        {
+            if (n == 0) return;
+            levels.AsSpan(0, n).Fill(paragraphLevel);
+            for (int i = 0; i < n; i++) sequence[i] = i;
+            runLevels = levels.Length > runLevels.Length ? new byte[levels.Length] : runLevels;
+            levels.AsSpan(0, n).CopyTo(runLevels);
+            ResolveSequence(sequence.AsSpan(0, n));
+            return;
+        }
         ResolveExplicit();
         ResolveSequences();
         LevelRemoved();

@@ -9,12 +9,12 @@ internal sealed partial class RtlLayout
     int[] composedCps = new int[64], composedSrc = new int[64], composedLen = new int[64];
 
     /// <summary>Composes the paragraph piece by piece (a piece is a character and what may combine with it), so
-    /// every composed code point keeps the source of its piece. Text with nothing to compose is left alone.</summary>
-    void Compose()
+    /// every composed code point keeps the source of its piece; answers whether anything changed.</summary>
+    bool Compose()
     {
         int first = 0;
         while (first < n && !UnicodeTables.MayCompose(cps[first])) first++;
-        if (first == n) return;
+        if (first == n) return false;
         while (first > 0 && UnicodeTables.MayCompose(cps[first])) first--;
         // NFC writes at most three code points for one.
         if (composedCps.Length < n * 3)
@@ -37,8 +37,11 @@ internal sealed partial class RtlLayout
         (cps, composedCps) = (composedCps, cps);
         (src, composedSrc) = (composedSrc, src);
         (len, composedLen) = (composedLen, len);
+        bool changed = m != n;
+        for (int k = first; k < m && !changed; k++) changed = cps[k] != composedCps[k];
         n = m;
         Ensure(n);
+        return changed;
     }
 
     int Copy(int s, int e, int m)
@@ -91,8 +94,8 @@ internal sealed partial class RtlLayout
         {
             glyph[i] = cps[i];
             clusterOf[i] = -1;
-            hidden[i] = bidi.IsRemoved(i) || classes[i] is BidiClass.LRI or BidiClass.RLI or BidiClass.FSI or BidiClass.PDI
-                || cps[i] is 0x200E or 0x200F or 0x061C;
+            // Removed by the ordering rules (embedding controls, joiners, ignorables), isolate controls, direction marks.
+            hidden[i] = classes[i] >= BidiClass.LRE || classes[i] == BidiClass.BN || cps[i] is 0x200E or 0x200F or 0x061C;
         }
         for (int i = 0; i < n; i++)
         {
@@ -117,12 +120,12 @@ internal sealed partial class RtlLayout
                 : joinsNext ? ArabicLetters.Form.Initial : ArabicLetters.Form.Isolated;
             glyph[i] = ArabicLetters.Shape(cp, form);
         }
-        int base_ = -1;
+        int owner = -1;
         for (int i = 0; i < n; i++)
         {
             if (hidden[i]) continue;
-            if (classes[i] == BidiClass.NSM && base_ >= 0 && levels[i] == levels[base_]) clusterOf[i] = base_;
-            else base_ = i;
+            if (classes[i] == BidiClass.NSM && owner >= 0 && levels[i] == levels[owner]) clusterOf[i] = owner;
+            else owner = i;
         }
     }
 

@@ -53,13 +53,7 @@ internal sealed partial class RtlLayout
     /// <summary>Lays out text[start, end) after what <see cref="display"/> holds; answers whether it runs right to left.</summary>
     bool Paragraph(string text, int start, int end, TextDirection direction, int[] index, bool[] rtl)
     {
-        Decode(text, start, end);
-        Compose();
-        for (int i = 0; i < n; i++)
-        {
-            classes[i] = UnicodeTables.BidiClassOf(cps[i]);
-            brackets[i] = classes[i] == BidiClass.ON ? UnicodeTables.BracketOf(cps[i]) : 0;
-        }
+        if (Decode(text, start, end) && Compose()) Classify();
         bidi.Resolve(classes.AsSpan(0, n), brackets.AsSpan(0, n), direction);
         bidi.ResetWhitespace(0, n);
         Join();
@@ -68,20 +62,28 @@ internal sealed partial class RtlLayout
         return (bidi.ParagraphLevel & 1) == 1;
     }
 
+    /// <summary>Room for <paramref name="size"/> code points in every per-code-point buffer (composing may have
+    /// handed <see cref="cps"/> and its two companions a larger array than the rest).</summary>
     void Ensure(int size)
     {
-        if (cps.Length >= size) return;
-        size = Math.Max(size, cps.Length * 2);
-        Array.Resize(ref cps, size); Array.Resize(ref src, size); Array.Resize(ref len, size);
-        Array.Resize(ref brackets, size); Array.Resize(ref glyph, size); Array.Resize(ref clusterOf, size);
-        Array.Resize(ref shownAt, size); Array.Resize(ref classes, size); Array.Resize(ref hidden, size);
-        Array.Resize(ref clusters, size); Array.Resize(ref order, size); Array.Resize(ref clusterLevels, size);
+        if (classes.Length >= size && cps.Length >= size) return;
+        size = Math.Max(size, classes.Length * 2);
+        Grow(ref cps, size); Grow(ref src, size); Grow(ref len, size);
+        Grow(ref brackets, size); Grow(ref glyph, size); Grow(ref clusterOf, size); Grow(ref shownAt, size);
+        Grow(ref classes, size); Grow(ref hidden, size); Grow(ref clusters, size); Grow(ref order, size); Grow(ref clusterLevels, size);
     }
 
-    void Decode(string text, int start, int end)
+    static void Grow<T>(ref T[] array, int size)
+    {
+        if (array.Length < size) Array.Resize(ref array, size);
+    }
+
+    /// <summary>Reads text[start, end) into code points with their classes; answers whether any may compose.</summary>
+    bool Decode(string text, int start, int end)
     {
         Ensure(end - start);
         n = 0;
+        bool composing = false;
         for (int i = start; i < end; n++)
         {
             char c = text[i];
@@ -96,7 +98,21 @@ internal sealed partial class RtlLayout
             src[n] = i;
             len[n] = used;
             i += used;
+            composing |= UnicodeTables.MayCompose(cp);
+            Classify(n);
         }
+        return composing;
+    }
+
+    void Classify()
+    {
+        for (int i = 0; i < n; i++) Classify(i);
+    }
+
+    void Classify(int i)
+    {
+        var c = classes[i] = UnicodeTables.BidiClassOf(cps[i]);
+        brackets[i] = c == BidiClass.ON ? UnicodeTables.BracketOf(cps[i]) : 0;
     }
 
     /// <summary>Writes the clusters out in visual order: each base glyph (mirrored in right-to-left runs), then the

@@ -4,7 +4,7 @@ namespace Garazh.Engine.UI;
 /// multilingual plane is unpacked once into one byte per code point; the rest is searched in the runs.</summary>
 internal static partial class UnicodeTables
 {
-    const byte ClassMask = 0x1F, TransparentFlag = 0x20, ComposingFlag = 0x40;
+    const byte ClassMask = 0x1F, TransparentFlag = 0x20, ComposingFlag = 0x40, MirroredFlag = 0x80;
 
     static readonly byte[] Plane0 = UnpackPlane0();
 
@@ -19,6 +19,8 @@ internal static partial class UnicodeTables
         }
         Mark(plane, TransparentRanges, TransparentFlag);
         Mark(plane, ComposingRanges, ComposingFlag);
+        var mirrors = MirrorTable;
+        for (int i = 0; i < mirrors.Length && mirrors[i] < plane.Length; i += 2) plane[mirrors[i]] |= MirroredFlag;
         return plane;
     }
 
@@ -68,6 +70,8 @@ internal static partial class UnicodeTables
     /// both brackets of a pair and for their canonical equivalents (U+2329 and U+3008 open the same pair); else 0.</summary>
     public static int BracketOf(int cp)
     {
+        // Every paired bracket has a mirrored glyph.
+        if ((uint)cp < 0x10000u && (Plane0[cp] & MirroredFlag) == 0) return 0;
         var t = BracketTable;
         int row = Find(t, 4, cp);
         if (row < 0) return 0;
@@ -77,6 +81,7 @@ internal static partial class UnicodeTables
     /// <summary>The glyph a character shows in right-to-left text: its mirror image where Unicode gives one.</summary>
     public static int Mirror(int cp)
     {
+        if ((uint)cp < 0x10000u && (Plane0[cp] & MirroredFlag) == 0) return cp;
         var t = MirrorTable;
         int row = Find(t, 2, cp);
         return row < 0 ? cp : t[row + 1];
