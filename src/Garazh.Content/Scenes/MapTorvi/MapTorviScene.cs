@@ -43,6 +43,7 @@ public static partial class MapTorviScene
 
         AddTrafficPage(play.Pause, traffic, parked);
         AddSkyPage(play.Pause, world);
+        AddCodesPage(scene, play.Pause, world, at);
 
         var places = new List<(string, Vector3, Engine.UI.Sprite, Engine.Rendering.Color)>
         {
