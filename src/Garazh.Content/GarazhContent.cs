@@ -3,6 +3,7 @@ using Garazh.Content.Maps;
 using Garazh.Content.Roster;
 using Garazh.Content.Scenes;
 using Garazh.Engine.Hosting;
+using Garazh.Game.Profile;
 
 namespace Garazh.Content;
 
@@ -28,5 +29,6 @@ public static class GarazhContent
         setup.Scenes.Add(TestTrackScene.Name, TestTrackScene.Build, inBuild: false);
         GarazhRoster.Register(setup);
         HouseAdSetup.Register(setup);
+        setup.ConfigureRuntime += ProfileNotice.Install;
     }
 }
