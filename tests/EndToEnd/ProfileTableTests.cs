@@ -29,7 +29,14 @@ public sealed class ProfileTableTests
     static readonly Dictionary<string, Case> Cases = new()
     {
         ["persian path with spaces"] = new(dir => Good(dir), 0, null, KeptScript, dir => Assert.True(File.Exists(Path.Combine(dir, GameLog.FileName)))),
-        ["truncated file"] = new(dir => { Good(dir, padding: 300); Truncate(Store(dir)); }, 0, "The profile's store was damaged", AnyScript, dir => Assert.Single(Aside(dir, "damaged"))),
+        ["truncated file"] = new(dir => { Good(dir, padding: 300); Truncate(Store(dir)); }, 0, "values that could still be read", AnyScript, dir =>
+        {
+            // The cut file is kept, and what could still be read of it is in the fresh store.
+            Assert.Single(Aside(dir, "damaged"));
+            Assert.True(Convert.ToInt64(Scalar(Store(dir), "SELECT count(*) FROM prefs WHERE key LIKE 'unlksplrs%';")) > 10);
+        }),
+        ["a broken page"] = new(dir => { Good(dir, padding: 300); Zero(Store(dir), page: 3); }, 0, "values that could still be read", KeptScript,
+            dir => Assert.True(Convert.ToInt64(Scalar(Store(dir), "SELECT count(*) FROM prefs WHERE key LIKE 'unlksplrs%';")) > 150)),
         ["random bytes"] = new(dir => File.WriteAllBytes(Store(dir), RandomBytes(8192)), 0, "The profile's store was damaged", AnyScript,
             dir => Assert.Equal(8192, new FileInfo(Assert.Single(Aside(dir, "damaged"))).Length)),
         ["empty file"] = new(dir => File.WriteAllBytes(Store(dir), []), 0, "was an empty file", AnyScript),
@@ -160,6 +167,13 @@ public sealed class ProfileTableTests
     {
         var bytes = File.ReadAllBytes(file);
         File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
+    }
+
+    static void Zero(string file, int page)
+    {
+        var bytes = File.ReadAllBytes(file);
+        Array.Clear(bytes, page * 4096, 4096);
+        File.WriteAllBytes(file, bytes);
     }
 
     static byte[] RandomBytes(int n)

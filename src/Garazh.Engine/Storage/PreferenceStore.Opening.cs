@@ -169,14 +169,20 @@ public sealed partial class PreferenceStore
                 return new(Verdict.Foreign, $"it holds the tables {string.Join(", ", tables.Take(4))}", version, rows, skipped);
             if (version > SchemaVersion) return new(Verdict.Newer, "", version, rows, skipped);
             if (!hasPrefs) return new(Verdict.Empty, "", version, rows, skipped);
-            var check = Scalar(c, "PRAGMA quick_check;") as string;
-            ReadRows(c, rows, skipped);
-            return check == "ok"
-                ? new(Verdict.Ours, "", version, rows, skipped)
-                : new(Verdict.Damaged, $"the integrity check said '{FirstLine(check)}'", version, rows, skipped);
+            string check;
+            try { check = Scalar(c, "PRAGMA quick_check;") as string ?? ""; }
+            catch (SqliteException e) when (IsDamage(e) || (e.SqliteErrorCode & 0xFF) == 10) { check = FirstLine(e.Message); }
+            if (check == "ok")
+            {
+                ReadRows(c, rows, skipped, descending: false, seen: null);
+                return new(Verdict.Ours, "", version, rows, skipped);
+            }
+            Salvage(c, rows, skipped);
+            return new(Verdict.Damaged, $"the integrity check said '{FirstLine(check)}'", version, rows, skipped);
         }
         catch (SqliteException e) when (IsDamage(e))
         {
+            if (rows.Count == 0) SalvageTolerantly(file, rows, skipped);
             return new(Verdict.Damaged, FirstLine(e.Message), 0, rows, skipped);
         }
         catch (SqliteException e)
@@ -228,16 +234,47 @@ public sealed partial class PreferenceStore
     static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 1 or 11 or 26;
 
     // One row that cannot be read is skipped and named; an error of the file itself ends the reading (damage).
-    static void ReadRows(SqliteConnection c, List<KeyValuePair<string, Value>> rows, List<string> skipped)
+    static void ReadRows(SqliteConnection c, List<KeyValuePair<string, Value>> rows, List<string> skipped, bool descending, HashSet<string>? seen)
     {
         using var cmd = c.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value FROM prefs;";
+        cmd.CommandText = descending ? "SELECT key, kind, value FROM prefs ORDER BY key DESC;" : "SELECT key, kind, value FROM prefs ORDER BY key;";
         using var r = cmd.ExecuteReader();
         while (r.Read())
         {
             string key = r.IsDBNull(0) ? "" : r.GetString(0);
+            if (seen != null && !seen.Add(key)) return;
             if (TryDecode(r, out var value, out var why)) rows.Add(new(key, value));
             else skipped.Add($"'{key}' ({why})");
+        }
+    }
+
+    // A file cut short fails even to open its first page, unless SQLite is told to read a schema it does not trust.
+    static void SalvageTolerantly(string file, List<KeyValuePair<string, Value>> rows, List<string> skipped)
+    {
+        try
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+            using var c = new SqliteConnection(cs);
+            c.Open();
+            using (var cmd = c.CreateCommand())
+            {
+                cmd.CommandText = "PRAGMA writable_schema=ON;";
+                cmd.ExecuteNonQuery();
+            }
+            Salvage(c, rows, skipped);
+        }
+        catch (SqliteException) { }
+    }
+
+    // A damaged file is read from both ends: in key order up to the first broken page, then backwards from the
+    // last key down to it, so only the rows on the broken pages themselves are missing.
+    static void Salvage(SqliteConnection c, List<KeyValuePair<string, Value>> rows, List<string> skipped)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (bool descending in new[] { false, true })
+        {
+            try { ReadRows(c, rows, skipped, descending, seen); }
+            catch (SqliteException e) when (IsDamage(e) || (e.SqliteErrorCode & 0xFF) == 10) { }
         }
     }
 

@@ -50,13 +50,25 @@ public sealed partial class GarageManager
     /// </summary>
     public PurchaseResult Buy(Currency currency, int price, Action<PreferenceBatch>? record = null)
     {
-        bool diamonds = currency == Currency.Diamonds;
-        int balance = diamonds ? coinalmas : coin;
+        int balance = currency == Currency.Diamonds ? coinalmas : coin;
         if (balance < price) return PurchaseResult.NotEnoughMoney;
-        int after = Balance.Add(balance, -price);
+        return Store(currency, Balance.Add(balance, -price), record) ? PurchaseResult.Bought : PurchaseResult.NotStored;
+    }
+
+    /// <summary>
+    /// A payment into the wallet with its record (a one-time code's mark, an install grant's): the new balance and
+    /// whatever <paramref name="record"/> adds are stored in one transaction, so a crash never pays without the
+    /// record or records without the pay. The balance and its label change only once stored; false when nothing was.
+    /// </summary>
+    public bool Pay(Currency currency, int amount, Action<PreferenceBatch>? record = null) =>
+        Store(currency, Balance.Add(currency == Currency.Diamonds ? coinalmas : coin, amount), record);
+
+    bool Store(Currency currency, int after, Action<PreferenceBatch>? record)
+    {
+        bool diamonds = currency == Currency.Diamonds;
         var batch = Prefs.Batch().SetString(diamonds ? PrefKeys.Diamonds : PrefKeys.Coins, diamonds ? Balance.EncodeDiamonds(after) : Balance.EncodeCoins(after));
         record?.Invoke(batch);
-        if (!batch.Commit()) return PurchaseResult.NotStored;
+        if (!batch.Commit()) return false;
         if (diamonds)
         {
             coinalmas = after;
@@ -67,7 +79,7 @@ public sealed partial class GarageManager
             coin = after;
             if (coinText != null) coinText.Text = after.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        return PurchaseResult.Bought;
+        return true;
     }
 
     /// <summary>The spend rule for a charge with nothing else to record: true when the coins were taken and stored.</summary>

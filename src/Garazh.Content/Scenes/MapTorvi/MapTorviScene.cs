@@ -13,8 +13,10 @@ public static partial class MapTorviScene
     {
         var world = TorviWorld.Build(scene);
         world.Lighting.Apply(TorviSkyPreset.Day);
-        var play = PlayScene.AddDriving(scene, SpawnPoint(world), TorviWorldInfo.CameraFar);
+        var start = SpawnPoint(world);
+        var play = PlayScene.AddDriving(scene, start, TorviWorldInfo.CameraFar);
         AddSkyPage(play.Pause, world);
+        AddCodesPage(scene, play.Pause, world, start);
     }
 
     /// <summary>The car is made facing +Z (north), so it starts on a northbound lane near the map's spawn point.</summary>

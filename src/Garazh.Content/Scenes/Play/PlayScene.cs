@@ -7,12 +7,13 @@ using Garazh.Engine.Scenes;
 using Garazh.Engine.UI;
 using Garazh.Game.CarBuild;
 using Garazh.Game.Driving;
+using Garazh.Game.Rewards;
 using Garazh.Vehicles;
 
 namespace Garazh.Content.Scenes;
 
 /// <summary>What <see cref="PlayScene.AddDriving"/> made, for the scene to build on.</summary>
-public sealed record PlaySceneParts(CarSpawner Spawner, SceneObject Camera, SceneObject HudCanvas, DrivingHud Hud, PausePanel Pause, CarReset Reset);
+public sealed record PlaySceneParts(CarSpawner Spawner, SceneObject Camera, SceneObject HudCanvas, DrivingHud Hud, PausePanel Pause, CarReset Reset, ConnectedToAdNetwork Adverts);
 
 /// <summary>What every play scene has around its world: the spawner with the player's car, the chase camera,
 /// the driving HUD, the minimap (a top-down camera drawing into a round picture), the reset button and key,
@@ -42,6 +43,7 @@ public static class PlayScene
         var map = Minimap(canvas, target);
         var pause = PausePanel.Build(scene, canvas);
         var reset = ResetButton(canvas);
+        var adverts = PlayAdverts.Add(scene, canvas);
 
         // The gearbox the player chose in the garage holds here too.
         scene.Create("Gearbox").Add(new AtoGear());
@@ -51,7 +53,7 @@ public static class PlayScene
         // The HUD shows speed at all times, so there is no separate speedometer to swap with the minimap.
         var s = spawner.Add(new CarSpawner { minimap = map, kmh = null, minimapEnabled = minimap });
         s.CarSpawned += car => reset.target = car;
-        return new PlaySceneParts(s, cam, canvas, hud, pause, reset);
+        return new PlaySceneParts(s, cam, canvas, hud, pause, reset, adverts);
     }
 
     static SceneObject Minimap(SceneObject canvas, RenderTarget target)
