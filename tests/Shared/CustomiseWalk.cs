@@ -25,7 +25,7 @@ public static class CustomiseWalk
     public static readonly Pace Headless = new("frames 2", _ => "");
 
     /// <summary>In a window: time for the camera and the pictures, and a screenshot <c>NAME.png</c> in <paramref name="folder"/>.</summary>
-    public static Pace Window(string folder) => new("wait 3", name => $"frames 20\nscreenshot {folder}/{name}.png");
+    public static Pace Window(string folder) => new("wait 3", name => $"frames 2\nscreenshot {folder}/{name}.png");
 
     /// <summary>Typed text reaches the focused field in the next frame, so each "type" waits before the next click; a key
     /// pressed again must be up for a frame between (which "repeat" leaves).</summary>
