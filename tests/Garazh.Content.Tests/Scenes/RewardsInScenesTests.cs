@@ -101,6 +101,8 @@ public sealed class RewardsInScenesTests : IDisposable
         var offers = h.Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).Select(o => o.Find<AdOffer>()).OfType<AdOffer>().ToList();
         Assert.True(offers.Count >= 3, $"only {offers.Count} result panels offer a video");
         Expect(h.Play("click PausePanel/Shade/Card/Resume\nframes 1"));
+        // A parking bay's result panel shows (its card holds the button) and the player asks for a video.
+        offers[0].Object.Parent!.Parent!.SetActive(true);
         offers[0].Watch();
         h.Session.Step(BannerFrames);
         Assert.NotNull(Network.Spot);
