@@ -23,6 +23,7 @@ public sealed class ScreenShot : Component
 
     string screenShotPath = "";
     int screenShotIndex;
+    bool usable;
 
     public string Folder => screenShotPath;
     public int NextIndex => screenShotIndex;
@@ -34,6 +35,7 @@ public sealed class ScreenShot : Component
         {
             Directory.CreateDirectory(screenShotPath);
             screenShotIndex = NextFreeIndex(screenShotPath);
+            usable = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -48,16 +50,17 @@ public sealed class ScreenShot : Component
 
     public void TakeScreenShot()
     {
-        if (screenShotPath.Length == 0) return;
+        if (!usable) return;
         var path = Path.Combine(screenShotPath, FilePrefix + screenShotIndex.ToString(CultureInfo.InvariantCulture) + ".png");
         Runtime.Graphics.CaptureScreen(path);
         screenShotIndex++;
         if (toast != null) StartRoutine(Report(path));
     }
 
-    /// <summary>The capture is written at the end of the frame; the toast says so once the file is there.</summary>
+    /// <summary>The capture is written at the end of the frame, after the routines of that moment; the toast says so in the next frame.</summary>
     IEnumerator Report(string path)
     {
+        yield return Wait.EndOfFrame;
         yield return null;
         toast!.Show(File.Exists(path) ? MediaCaptions.WithPath(MediaCaptions.ScreenshotSaved, path) : MediaCaptions.ScreenshotFailed);
     }
