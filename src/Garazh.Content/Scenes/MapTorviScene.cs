@@ -13,7 +13,8 @@ public static class MapTorviScene
     {
         var world = TorviWorld.Build(scene);
         world.Lighting.Apply(TorviSkyPreset.Day);
-        PlayScene.AddDriving(scene, SpawnPoint(world), TorviWorldInfo.CameraFar);
+        var play = PlayScene.AddDriving(scene, SpawnPoint(world), TorviWorldInfo.CameraFar);
+        MapTorviOnFoot.Add(scene, play);
     }
 
     /// <summary>The car is made facing +Z (north), so it starts on a northbound lane near the map's spawn point.</summary>

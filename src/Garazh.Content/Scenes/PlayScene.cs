@@ -12,17 +12,21 @@ using Garazh.Vehicles;
 
 namespace Garazh.Content.Scenes;
 
+/// <summary>The parts of a play scene that scene-specific additions hang on.</summary>
+public sealed record PlayParts(CarSpawner Spawner, SceneObject Canvas, Camera View, MinimapCamera Minimap, PlayMediaParts Media);
+
 /// <summary>What every play scene has around its world: the spawner with the player's car, the chase camera,
-/// the speedometer, the minimap (a top-down camera drawing into a round picture) and the way back to the garage.</summary>
+/// the speedometer, the minimap (a top-down camera drawing into a round picture), music and pictures, and the way
+/// back to the garage.</summary>
 public static class PlayScene
 {
     public const int MinimapSize = 256;
 
-    public static CarSpawner AddDriving(SceneBuilder scene, Vector3 spawn, float cameraFar = 1500f, bool minimap = true)
+    public static PlayParts AddDriving(SceneBuilder scene, Vector3 spawn, float cameraFar = 1500f, bool minimap = true)
     {
         var cam = scene.Create("Main Camera", spawn + new Vector3(0f, 3f, -8f));
         cam.Tag = Camera.MainCameraTag;
-        cam.Add(new Camera { FieldOfView = 60f, Near = 0.1f, Far = cameraFar });
+        var view = cam.Add(new Camera { FieldOfView = 60f, Near = 0.1f, Far = cameraFar });
         cam.Add(new VehicleCamera());
         cam.Add(new AudioListener());
 
@@ -31,7 +35,7 @@ public static class PlayScene
         top.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         // Every other frame is enough for a map, and its own shadows would only cost.
         top.Add(new Camera { FieldOfView = 40f, Near = 5f, Far = 400f, TargetTexture = target, RenderInterval = 2, RenderShadows = false, Depth = -10f });
-        top.Add(new MinimapCamera());
+        var minimapCamera = top.Add(new MinimapCamera());
 
         var hud = VehicleHud.Build("Speedometer");
         scene.Add(hud);
@@ -44,7 +48,8 @@ public static class PlayScene
 
         var spawner = scene.Create("Car Spawner", spawn);
         var s = spawner.Add(new CarSpawner { minimap = map, kmh = hud, minimapEnabled = minimap });
-        return s;
+        var media = PlayMedia.Add(scene, canvas, view, [hud]);
+        return new PlayParts(s, canvas, view, minimapCamera, media);
     }
 
     static SceneObject Minimap(SceneObject canvas, RenderTarget target)
@@ -64,7 +69,8 @@ public static class PlayScene
     static void BackButton(SceneObject canvas)
     {
         var button = UiFactory.Button(canvas, "BackGarage", RectLayout.At(Anchors.TopLeft, new Vector2(24f, 24f), new Vector2(170f, 56f)), RtlText.Shape("گاراژ"), color: GarazhColors.Glass, fontSize: FontSizes.Body);
-        var back = button.Object.Add(new backGarage());
-        button.OnClick.AddListener(back.asyncLoadBTN);
+        // Home through the garage's loading screen.
+        var back = button.Object.Add(new back { scenee = LoadingScreens.Garage });
+        button.OnClick.AddListener(back.OnclickToload);
     }
 }

@@ -39,7 +39,8 @@ public sealed class CharacterControl : Component
     public override void OnFrame()
     {
         if (!UpdateCursor()) return;
-        CameraMovement();
+        // With the pointer let go for the buttons, moving it aims at them, not at the view.
+        if (Input.CursorLocked) CameraMovement();
         Move();
     }
 

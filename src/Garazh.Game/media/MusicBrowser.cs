@@ -23,6 +23,8 @@ public sealed class MusicBrowser : Component
     public Button? upButton;
     /// <summary>The folder to browse; empty for the player's music folder.</summary>
     public string root = "";
+    /// <summary>Pictures for a row's "Icon" by what it stands for (optional).</summary>
+    public Sprite? folderIcon, songIcon, otherIcon;
 
     static readonly string FolderNote = RtlText.Shape("پوشه");
     static readonly string UnreadableNote = RtlText.Shape("باز نمی‌شود");
@@ -109,14 +111,23 @@ public sealed class MusicBrowser : Component
 
     Button MakeRow(int index)
     {
-        var row = sample!.Instantiate(Runtime, new System.Numerics.Vector3(0f, index * rowHeight, 0f), System.Numerics.Quaternion.Identity, content!.Transform);
+        var row = sample!.Instantiate(Runtime, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, content!.Transform);
+        row.Name = $"Row {index}";
+        if (row.Find<RectLayout>() is { } layout) layout.AnchoredPosition = layout.AnchoredPosition with { Y = index * rowHeight };
         var button = row.Find<Button>() ?? row.Add(new Button());
         button.OnClick.AddListener(() => Pick(index));
         return button;
     }
 
-    static void Fill(Button row, MusicEntry entry)
+    void Fill(Button row, MusicEntry entry)
     {
+        if (row.Transform.FindChild("Icon")?.Object.Find<Image>() is { } icon)
+            icon.Sprite = entry.Kind switch
+            {
+                MusicEntryKind.Folder or MusicEntryKind.UnreadableFolder => folderIcon,
+                MusicEntryKind.Song => songIcon,
+                _ => otherIcon ?? songIcon,
+            };
         row.Interactable = entry.Kind is MusicEntryKind.Folder or MusicEntryKind.Song;
         if (row.Transform.FindChild("Name")?.Object.Find<Label>() is { } name) name.Text = entry.Name;
         if (row.Transform.FindChild("Note")?.Object.Find<Label>() is { } note)

@@ -28,6 +28,16 @@ public sealed class MusicPlayer : Component
         else if (audioClips.Length > 0) source.Clip = audioClips[0];
     }
 
+    /// <summary>Puts a play list in place of the authored one (songs that were still being made when the scene was built).
+    /// The first song is chosen unless something is already playing; the label is left as it is.</summary>
+    public void SetList(AudioClip[] clips)
+    {
+        audioClips = clips ?? [];
+        cnt = 0;
+        playingList = false;
+        if (source != null && audioClips.Length > 0 && !source.IsPlaying && !source.IsPaused) source.Clip = audioClips[0];
+    }
+
     public void MusicPlay()
     {
         if (source == null || audioClips.Length == 0) return;
