@@ -16,6 +16,8 @@ public sealed class PhotoMode : Component
     /// <summary>The free camera's object, inactive until photo mode; it carries a <see cref="Camera"/> and a <see cref="harekat"/>.</summary>
     public SceneObject? freeCamera;
     public sec? photo;
+    /// <summary>The scene's pause, held off while photo mode has Esc.</summary>
+    public Flow.GamePause? pause;
     /// <summary>What photo mode hides (the play scene's canvases).</summary>
     public SceneObject[] hide = [];
     /// <summary>Degrees per second per unit of mouse axis.</summary>
@@ -31,7 +33,8 @@ public sealed class PhotoMode : Component
     VehicleController? car;
     CharacterControl? walker;
     float yaw, pitch;
-    int enteredFrame = -1;
+    int enteredFrame = -1, exitedFrame = -1;
+    bool holdingPause;
 
     public bool IsOn => freeCamera is { ActiveSelf: true };
 
@@ -58,6 +61,7 @@ public sealed class PhotoMode : Component
             if (o is { ActiveSelf: true }) { o.SetActive(false); hidden.Add(o); }
         viewBefore?.SetActive(false);
         freeCamera.SetActive(true);
+        if (pause is { Enabled: true }) { pause.Enabled = false; holdingPause = true; }
         Input.CursorLocked = true;
         enteredFrame = Clock.FrameCount;
     }
@@ -75,12 +79,19 @@ public sealed class PhotoMode : Component
         walker = null;
         viewBefore = null;
         Input.CursorLocked = false;
+        exitedFrame = Clock.FrameCount;
     }
 
     public override void OnFrame()
     {
         if (!IsOn)
         {
+            // The Esc that left photo mode must not also open the pause panel: it gets its key back a frame later.
+            if (holdingPause && Clock.FrameCount > exitedFrame)
+            {
+                holdingPause = false;
+                if (pause is { IsLive: true }) pause.Enabled = true;
+            }
             if (enterKey != Key.None && Input.GetKeyDown(enterKey) && !Runtime.Ui.IsEditingText && !Flow.MenuPanel.AnyOpen(Runtime)) Enter();
             return;
         }
