@@ -46,7 +46,7 @@ public static class MapTorviOnFoot
             caption = button.Object.Transform.FindChild("Text")?.Object.Find<Label>(), walkingOnly = [back.Object],
             // The gauges have nothing to say on foot.
             drivingOnly = play.HudCanvas.Transform.FindChild("Cluster") is { } cluster ? [cluster.Object] : [],
-            minimap = play.Minimap, photo = play.Media.Photo, driveView = play.View, walkView = walkView,
+            minimap = play.MinimapCamera.Find<MinimapCamera>(), photo = play.Media.Photo, driveView = play.View, walkView = walkView,
         });
     }
 }

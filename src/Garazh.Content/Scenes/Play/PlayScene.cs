@@ -14,7 +14,7 @@ namespace Garazh.Content.Scenes;
 
 /// <summary>What <see cref="PlayScene.AddDriving"/> made, for the scene to build on.</summary>
 public sealed record PlaySceneParts(CarSpawner Spawner, SceneObject Camera, SceneObject HudCanvas, DrivingHud Hud, PausePanel Pause, CarReset Reset,
-    ConnectedToAdNetwork Adverts, Camera View, MinimapCamera Minimap, PlayMediaParts Media);
+    ConnectedToAdNetwork Adverts, SceneObject Minimap, SceneObject MinimapCamera, Camera View, PlayMediaParts Media);
 
 /// <summary>What every play scene has around its world: the spawner with the player's car, the chase camera,
 /// the driving HUD, the minimap (a top-down camera drawing into a round picture), the reset button and key,
@@ -37,7 +37,7 @@ public static class PlayScene
         top.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         // Every other frame is enough for a map, and its own shadows would only cost.
         top.Add(new Camera { FieldOfView = 40f, Near = 5f, Far = 400f, TargetTexture = target, RenderInterval = 2, RenderShadows = false, Depth = -10f });
-        var minimapCamera = top.Add(new MinimapCamera());
+        top.Add(new MinimapCamera());
 
         var canvas = scene.Add(UiFactory.Canvas(HudCanvasName, sortOrder: 5));
         var hud = DrivingHudLayout.Build(canvas);
@@ -55,7 +55,7 @@ public static class PlayScene
         var s = spawner.Add(new CarSpawner { minimap = map, kmh = null, minimapEnabled = minimap });
         s.CarSpawned += car => reset.target = car;
         var media = PlayMedia.Add(scene, canvas, view, pause);
-        return new PlaySceneParts(s, cam, canvas, hud, pause, reset, adverts, view, minimapCamera, media);
+        return new PlaySceneParts(s, cam, canvas, hud, pause, reset, adverts, map, top, view, media);
     }
 
     static SceneObject Minimap(SceneObject canvas, RenderTarget target)
