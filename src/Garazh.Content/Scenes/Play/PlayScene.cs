@@ -44,7 +44,7 @@ public static class PlayScene
         var map = Minimap(canvas, target);
         var pause = PausePanel.Build(scene, canvas);
         var reset = ResetButton(canvas);
-        var adverts = PlayAdverts.Add(scene, canvas);
+        var adverts = PlayAdverts.Add(canvas);
 
         // The gearbox the player chose in the garage holds here too.
         scene.Create("Gearbox").Add(new AtoGear());
