@@ -53,6 +53,7 @@ public static partial class MapTorviScene
         foreach (var run in runs) places.Add((run.Object.Name, run.playerGrid!.Position, PlayIcons.Stopwatch, GarazhColors.Cyan));
         foreach (var bay in parking) places.Add((bay.Object.Name, bay.Transform.Position, Icons.Car, GarazhColors.Gold));
         AddMarkers(play, places);
+        MapTorviOnFoot.Add(scene, play);
     }
 
     /// <summary>The car is made facing +Z (north), so it starts on a northbound lane near the map's spawn point.</summary>

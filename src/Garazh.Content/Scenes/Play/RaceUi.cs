@@ -79,7 +79,8 @@ public static class RaceUi
         return canvas;
     }
 
-    /// <summary>A result card (hidden) centred on its own canvas: a title, a line, and room for buttons in "Buttons".</summary>
+    /// <summary>A result card (hidden) centred on its own canvas: a title, a line, the watch-for-a-reward button, and room
+    /// for buttons in "Buttons".</summary>
     public static SceneObject ResultPanel(SceneObject canvas, string name, string title, string text, Color titleColour)
     {
         var size = new Vector2(560f, 300f);
@@ -88,7 +89,8 @@ public static class RaceUi
         var card = Widgets.Panel(panel, "Card", RectLayout.At(Anchors.Center, Vector2.Zero, size), radius: 20f).Object;
         Widgets.Text(card, "Title", RectLayout.Row(0f, 24f, 70f, 24f, 24f), title, FontSizes.Display, TextAlign.MiddleCenter, titleColour);
         Widgets.Text(card, "Text", RectLayout.Row(0f, 100f, 40f, 24f, 24f), text, FontSizes.Heading, TextAlign.MiddleCenter, GarazhColors.Muted);
-        UiFactory.Child(card, "Buttons", RectLayout.Row(1f, -26f, 64f, 24f, 24f));
+        UiFactory.Child(card, "Buttons", RectLayout.Row(1f, -92f, 64f, 24f, 24f));
+        RaceAdverts.Watch(card);
         panel.SetActive(false);
         return panel;
     }
