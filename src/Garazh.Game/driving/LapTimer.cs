@@ -21,6 +21,8 @@ public sealed class LapTimer : Component
 
     public Transform? target;
     public VehiclePath? track;
+    /// <summary>Where along <see cref="track"/> the start line is, metres.</summary>
+    public float lineAt;
     public Label? timeLabel, lapLabel, bestLabel, lastLabel;
     /// <summary>Shown for a few seconds after a new best lap.</summary>
     public SceneObject? newBest;
@@ -44,6 +46,8 @@ public sealed class LapTimer : Component
 
     public override void OnStart()
     {
+        // Without a target, the game's own car in the scene is timed.
+        target ??= Runtime.FindFirst<car>()?.Transform;
         float stored = Prefs.GetFloat(PrefKeys.CircuitBestLap, 0f);
         BestLap = float.IsFinite(stored) && stored > 0f ? stored : 0f;
         newBest?.SetActive(false);
@@ -56,12 +60,13 @@ public sealed class LapTimer : Component
         var p = target.Position;
         float d = along < 0f ? track.Project(p) : track.Project(p, along);
         if ((track.PointAt(d) - p) with { Y = 0f } is var off && off.Length() > LostDistance) d = track.Project(p);
-        if (along >= 0f) Advance(along, d);
+        if (along >= 0f) Advance(track.Wrap(along - lineAt), track.Wrap(d - lineAt));
         along = d;
         if (newBest != null && newBest.ActiveSelf && Clock.Time >= newBestUntil) newBest.SetActive(false);
         ShowTime();
     }
 
+    /// <summary>From one frame's distance past the start line to the next.</summary>
     void Advance(float from, float to)
     {
         float length = track!.Length;

@@ -27,6 +27,17 @@ public sealed class TracksideCamera : Component
 
     public int Post => post;
 
+    /// <summary>Without a target the view joins the camera cycle of the game's own car in the scene, as its last view.</summary>
+    public override void OnStart()
+    {
+        if (target != null) return;
+        var owner = Runtime.FindFirst<car>();
+        if (owner == null) return;
+        target = owner.Transform;
+        owner.cams = [.. owner.cams, Object];
+        Object.SetActive(false);
+    }
+
     public override void OnEnable()
     {
         post = -1;
