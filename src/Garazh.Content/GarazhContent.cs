@@ -1,7 +1,9 @@
+using Garazh.Content.Adverts;
 using Garazh.Content.Maps;
 using Garazh.Content.Roster;
 using Garazh.Content.Scenes;
 using Garazh.Engine.Hosting;
+using Garazh.Game.Profile;
 
 namespace Garazh.Content;
 
@@ -26,5 +28,7 @@ public static class GarazhContent
         setup.Scenes.Add(MinimapDemoScene.Name, MinimapDemoScene.Build, inBuild: false);
         setup.Scenes.Add(TestTrackScene.Name, TestTrackScene.Build, inBuild: false);
         GarazhRoster.Register(setup);
+        HouseAdSetup.Register(setup);
+        setup.ConfigureRuntime += ProfileNotice.Install;
     }
 }
