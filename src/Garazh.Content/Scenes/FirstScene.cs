@@ -9,12 +9,12 @@ using Garazh.Engine.Scenes;
 using Garazh.Engine.UI;
 using Garazh.Game.CarBuild;
 using Garazh.Game.Driving;
-using Garazh.Game.Flow;
 
 namespace Garazh.Content.Scenes;
 
-/// <summary>"FirstScene": the circuit. The car chosen in the garage waits on pole, on the game's own controller;
-/// the lap timer keeps the best lap; C changes the view (chase, cockpit, bonnet, orbit, trackside), H the help box.</summary>
+/// <summary>"FirstScene": the circuit. The car chosen in the garage waits on pole, on the game's own controller, with
+/// the driving HUD (its timer runs the lap), the lap board, the help box, the reset button and the pause panel with a
+/// camera page. C changes the view (chase, cockpit, bonnet, orbit, trackside), H the help box.</summary>
 public static class FirstScene
 {
     public const string Name = "FirstScene";
@@ -30,59 +30,68 @@ public static class FirstScene
         cam.Transform.LocalRotation = world.GridRotation;
         cam.Add(new Camera { FieldOfView = 60f, Near = 0.1f, Far = CircuitWorld.CameraFar });
         cam.Add(new AudioListener());
-        var fov = cam.Add(new CameraController());
-
-        var spawner = scene.Create("Car Spawner");
-        spawner.Transform.SetLocalPositionAndRotation(world.GridPosition, world.GridRotation);
-        spawner.Add(new CarSpawner { folder = GarazhRoster.CircuitCarsFolder, minimapEnabled = false });
+        var view = cam.Add(new CameraController());
 
         var crane = scene.Create("Trackside Camera", new Vector3(0f, CraneHeight, 0f));
         crane.Add(new TracksideCamera { posts = world.CameraPosts.ToArray() });
-
         scene.Create("Help").Add(new help());
-        var canvas = scene.Add(UiFactory.Canvas("Canvas", sortOrder: 5));
-        LapBoard(scene, canvas, world);
-        Speed(canvas);
-        CameraPanel(canvas, fov, crane);
-        BackButton(canvas);
+
+        var canvas = scene.Add(UiFactory.Canvas(PlayScene.HudCanvasName, sortOrder: 5));
+        var hud = DrivingHudLayout.Build(canvas);
+        var pause = PausePanel.Build(scene, canvas);
+        var reset = ResetButton(canvas, world);
+        LapBoard(scene, canvas, world, hud);
+        CameraPage(pause, view, crane);
+        // The help box covers the top-left corner: the pause and reset buttons stand under it.
+        foreach (var name in new[] { "Pause", "Reset" })
+            if (canvas.Transform.FindChild(name) is { } button) button.LocalPosition += new Vector3(0f, 76f, 0f);
+
+        var spawner = scene.Create("Car Spawner");
+        spawner.Transform.SetLocalPositionAndRotation(world.GridPosition, world.GridRotation);
+        var s = spawner.Add(new CarSpawner { folder = GarazhRoster.CircuitCarsFolder, minimapEnabled = false });
+        s.CarSpawned += car =>
+        {
+            reset.target = car;
+            hud.Gauges = new CarGauges(car.Find<car>()!, car.Find<CarAudio>());
+        };
     }
 
-    static void LapBoard(SceneBuilder scene, SceneObject canvas, CircuitInfo world)
+    static CarReset ResetButton(SceneObject canvas, CircuitInfo world)
     {
-        var board = Widgets.Panel(canvas, "Lap Board", RectLayout.At(Anchors.Top, new Vector2(0f, 16f), new Vector2(360f, 112f), pivot: Anchors.Top));
+        var button = Widgets.IconButton(canvas, "Reset", RectLayout.At(Anchors.TopLeft, new Vector2(100f, 24f), new Vector2(64f, 64f)), PlayIcons.Reset);
+        var reset = button.Object.Add(new CarReset { track = world.CentreLine });
+        button.OnClick.AddListener(reset.ResetCar);
+        return reset;
+    }
+
+    /// <summary>The lap board under the HUD's timer: the lap being driven, the last and the best, and a badge for a new best.</summary>
+    static void LapBoard(SceneBuilder scene, SceneObject canvas, CircuitInfo world, DrivingHud hud)
+    {
+        var board = Widgets.Panel(canvas, "Lap Board", RectLayout.At(Anchors.Top, new Vector2(0f, 84f), new Vector2(420f, 44f), pivot: Anchors.Top), radius: 12f);
+        board.RaycastTarget = false;
         var o = board.Object;
-        var lap = Widgets.Text(o, "Lap", RectLayout.At(Anchors.TopLeft, new Vector2(18f, 10f), new Vector2(120f, 30f)), "Lap 0", FontSizes.Body, TextAlign.MiddleLeft, GarazhColors.Muted);
-        var time = Widgets.Text(o, "Time", RectLayout.At(Anchors.Top, new Vector2(0f, 30f), new Vector2(220f, 48f), pivot: Anchors.Top), "0:00.0", FontSizes.Display, TextAlign.MiddleCenter, GarazhColors.Text);
-        var best = Widgets.Text(o, "Best", RectLayout.At(Anchors.BottomLeft, new Vector2(18f, -8f), new Vector2(160f, 26f), pivot: Anchors.BottomLeft), "", FontSizes.Small, TextAlign.MiddleLeft, GarazhColors.Gold);
-        var last = Widgets.Text(o, "Last", RectLayout.At(Anchors.BottomRight, new Vector2(-18f, -8f), new Vector2(160f, 26f), pivot: Anchors.BottomRight), "", FontSizes.Small, TextAlign.MiddleRight, GarazhColors.Muted);
-        var badge = Widgets.Text(canvas, "New Best", RectLayout.At(Anchors.Top, new Vector2(0f, 134f), new Vector2(320f, 40f), pivot: Anchors.Top), "NEW BEST LAP", FontSizes.Heading, TextAlign.MiddleCenter, GarazhColors.Go);
-        scene.Create("Lap Timer").Add(new LapTimer { track = world.CentreLine, lineAt = CircuitLayout.StartLine, timeLabel = time, lapLabel = lap, bestLabel = best, lastLabel = last, newBest = badge.Object });
+        var lap = Widgets.Text(o, "Lap", RectLayout.At(Anchors.Right, new Vector2(-14f, 0f), new Vector2(90f, 40f), pivot: Anchors.Right), "", FontSizes.Body, TextAlign.MiddleRight, GarazhColors.Text);
+        var best = Widgets.Text(o, "Best", RectLayout.At(Anchors.Center, new Vector2(20f, 0f), new Vector2(160f, 40f)), "", FontSizes.Body, TextAlign.MiddleCenter, GarazhColors.Gold);
+        var last = Widgets.Text(o, "Last", RectLayout.At(Anchors.Left, new Vector2(14f, 0f), new Vector2(130f, 40f), pivot: Anchors.Left), "", FontSizes.Body, TextAlign.MiddleLeft, GarazhColors.Muted);
+        var badge = Widgets.Text(canvas, "New Best", RectLayout.At(Anchors.Top, new Vector2(0f, 134f), new Vector2(360f, 44f), pivot: Anchors.Top),
+            Widgets.Fa("رکورد تازه!"), FontSizes.Title, TextAlign.MiddleCenter, GarazhColors.Go);
+        scene.Create("Lap Timer").Add(new LapTimer
+        {
+            track = world.CentreLine, lineAt = CircuitLayout.StartLine, hud = hud,
+            lapLabel = lap, bestLabel = best, lastLabel = last, newBest = badge.Object,
+            rightToLeft = true, lapCaption = Widgets.Fa("دور"), bestCaption = Widgets.Fa("بهترین"), lastCaption = Widgets.Fa("قبلی"),
+        });
     }
 
-    static void Speed(SceneObject canvas)
+    /// <summary>The pause panel's camera page: the view angle of every view, and the height of the trackside cameras.</summary>
+    static void CameraPage(PausePanel pause, CameraController view, SceneObject crane)
     {
-        var group = Widgets.Panel(canvas, "Speed", RectLayout.At(Anchors.BottomRight, new Vector2(-24f, -24f), new Vector2(190f, 86f), pivot: Anchors.BottomRight)).Object;
-        var speed = Widgets.Text(group, "Value", RectLayout.At(Anchors.Left, new Vector2(14f, 0f), new Vector2(110f, 60f), pivot: Anchors.Left), "0", FontSizes.Display, TextAlign.MiddleRight, GarazhColors.Text);
-        Widgets.Text(group, "Unit", RectLayout.At(Anchors.Right, new Vector2(-14f, 6f), new Vector2(56f, 30f), pivot: Anchors.Right), "km/h", FontSizes.Small, TextAlign.MiddleLeft, GarazhColors.Muted);
-        group.Add(new SpeedReadout { label = speed });
-    }
-
-    /// <summary>Two sliders bottom left: the field of view of every view, and the height of the trackside cameras.</summary>
-    static void CameraPanel(SceneObject canvas, CameraController fov, SceneObject crane)
-    {
-        var panel = Widgets.Panel(canvas, "Camera Panel", RectLayout.At(Anchors.BottomLeft, new Vector2(24f, -24f), new Vector2(300f, 118f), pivot: Anchors.BottomLeft)).Object;
-        Widgets.Text(panel, "Fov Caption", RectLayout.At(Anchors.TopLeft, new Vector2(16f, 10f), new Vector2(270f, 22f)), "View angle", FontSizes.Small, TextAlign.MiddleLeft, GarazhColors.Muted);
-        var view = UiFactory.Slider(panel, "Fov", RectLayout.At(Anchors.TopLeft, new Vector2(16f, 34f), new Vector2(268f, 22f)), 40f, 90f, 60f);
-        view.OnValueChanged.AddListener(fov.ChangeCameraFOV);
-        Widgets.Text(panel, "Height Caption", RectLayout.At(Anchors.TopLeft, new Vector2(16f, 62f), new Vector2(270f, 22f)), "Trackside camera height", FontSizes.Small, TextAlign.MiddleLeft, GarazhColors.Muted);
-        var height = UiFactory.Slider(panel, "Crane Height", RectLayout.At(Anchors.TopLeft, new Vector2(16f, 86f), new Vector2(268f, 22f)), 5f, 20f, CraneHeight);
+        var page = pause.AddPage("Camera", Widgets.Fa("دوربین"));
+        var angle = UiFactory.Slider(PageRows.Row(page, "ViewAngle", 0, Widgets.Fa("زاویه دید")), "Slider", PageRows.Slot(0, 460f), 40f, 90f, 60f);
+        angle.OnValueChanged.AddListener(view.ChangeCameraFOV);
+        var height = UiFactory.Slider(PageRows.Row(page, "CraneHeight", 1, Widgets.Fa("ارتفاع دوربین کنار پیست")), "Slider", PageRows.Slot(0, 460f), 5f, 20f, CraneHeight);
         crane.Add(new f { heightSlider = height });
-    }
-
-    static void BackButton(SceneObject canvas)
-    {
-        var button = Widgets.Button(canvas, "BackGarage", RectLayout.At(Anchors.TopRight, new Vector2(-24f, 24f), new Vector2(170f, 56f), pivot: Anchors.TopRight), RtlText.Shape("گاراژ"));
-        var back = button.Object.Add(new backGarage());
-        button.OnClick.AddListener(back.asyncLoadBTN);
+        var hint = PageRows.Row(page, "Views", 2, Widgets.Fa("تغییر نما"));
+        Widgets.Text(hint, "Keys", PageRows.Slot(0, 460f), Widgets.Fa("C: دوربین بعدی   H: راهنما"), FontSizes.Body, TextAlign.MiddleRight, GarazhColors.Muted);
     }
 }

@@ -14,7 +14,7 @@ public sealed class CarAudio : Component
 {
     /// <summary>Upper ends of the gears as shares of the top speed.</summary>
     static readonly float[] GearTops = [0.2f, 0.36f, 0.52f, 0.68f, 0.84f, 1.02f];
-    const float IdleRpm = 900f, ShiftRpm = 6500f, DropRpm = 3800f;
+    public const float IdleRpm = 900f, ShiftRpm = 6500f, DropRpm = 3800f;
 
     public float Volume = 1f;
     public AudioClip? bumpClip;

@@ -24,6 +24,12 @@ public sealed class LapTimer : Component
     /// <summary>Where along <see cref="track"/> the start line is, metres.</summary>
     public float lineAt;
     public Label? timeLabel, lapLabel, bestLabel, lastLabel;
+    /// <summary>The driving HUD, whose timer shows the lap being driven.</summary>
+    public DrivingHud? hud;
+    /// <summary>Captions before the figures, as stored (a Persian caption in display order reads from the right, so
+    /// the figure is put on its left).</summary>
+    public string lapCaption = "Lap", bestCaption = "Best", lastCaption = "Last";
+    public bool rightToLeft;
     /// <summary>Shown for a few seconds after a new best lap.</summary>
     public SceneObject? newBest;
     public float newBestSeconds = 3f;
@@ -64,6 +70,9 @@ public sealed class LapTimer : Component
         along = d;
         if (newBest != null && newBest.ActiveSelf && Clock.Time >= newBestUntil) newBest.SetActive(false);
         ShowTime();
+        if (hud == null) return;
+        if (running) hud.ShowTime(Current);
+        else if (hud.ShownTime != null) hud.HideTime();
     }
 
     /// <summary>From one frame's distance past the start line to the next.</summary>
@@ -110,12 +119,14 @@ public sealed class LapTimer : Component
 
     void Show()
     {
-        if (lapLabel != null) lapLabel.Text = "Lap " + (Laps + (running ? 1 : 0)).ToString(CultureInfo.InvariantCulture);
-        if (bestLabel != null) bestLabel.Text = BestLap > 0f ? "Best " + Format(BestLap) : "Best --:--.--";
-        if (lastLabel != null) lastLabel.Text = LastLap > 0f ? "Last " + Format(LastLap) : "";
+        if (lapLabel != null) lapLabel.Text = Compose(lapCaption, (Laps + (running ? 1 : 0)).ToString(CultureInfo.InvariantCulture));
+        if (bestLabel != null) bestLabel.Text = Compose(bestCaption, BestLap > 0f ? Format(BestLap) : "-:--.--");
+        if (lastLabel != null) lastLabel.Text = LastLap > 0f ? Compose(lastCaption, Format(LastLap)) : "";
         shownTenths = -1;
         ShowTime();
     }
+
+    string Compose(string caption, string figure) => rightToLeft ? figure + " " + caption : caption + " " + figure;
 
     void ShowTime()
     {

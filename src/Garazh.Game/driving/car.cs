@@ -63,6 +63,8 @@ public sealed class car : Component
 
     /// <summary>Speed in km/h as last measured (no sign).</summary>
     public float Speed => speed;
+    /// <summary>Rolling backwards faster than walking pace.</summary>
+    public bool RollingBack => travel < 0f && speed > 1f;
     /// <summary>The camera rig in use.</summary>
     public int CameraIndex => i;
 

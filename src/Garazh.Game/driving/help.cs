@@ -5,7 +5,7 @@ using Garazh.Engine.UI;
 
 namespace Garazh.Game.Driving;
 
-/// <summary>The help box in the top-left corner; H (or the pad's Select) hides and shows it. It starts shown.</summary>
+/// <summary>The help box in the top-left corner; H (or the pad's d-pad down) hides and shows it. It starts shown.</summary>
 public sealed class help : Component
 {
     public const string Text = "Press 'C' to switch cameras \nPress 'H' to hide help\nfor driving switch button 'controlled' \n on the car script ";
@@ -19,7 +19,7 @@ public sealed class help : Component
     // twice by a frame with two.
     public override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.H) || Input.GetPadButtonDown(PadButton.Select)) hide = !hide;
+        if (Input.GetKeyDown(Key.H) || Input.GetPadButtonDown(PadButton.DpadDown)) hide = !hide;
     }
 
     public override void OnGui(ImmediateGui gui)

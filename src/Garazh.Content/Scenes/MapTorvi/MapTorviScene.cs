@@ -15,8 +15,10 @@ public static partial class MapTorviScene
         world.Lighting.Apply(TorviSkyPreset.Day);
         var start = SpawnPoint(world);
         var play = PlayScene.AddDriving(scene, start, TorviWorldInfo.CameraFar);
+        play.Spawner.CarSpawned += PlayerCarEffects.Fit;
         AddSkyPage(play.Pause, world);
         AddCodesPage(scene, play.Pause, world, start);
+        AddCameraPage(play.Pause);
     }
 
     /// <summary>The car is made facing +Z (north), so it starts on a northbound lane near the map's spawn point.</summary>
