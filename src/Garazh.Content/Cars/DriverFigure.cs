@@ -143,11 +143,11 @@ public static class DriverFigure
         upper.Transform.LocalPosition = shoulder;
         // Start bent down and forward; the IK pass takes it from there.
         upper.Transform.LocalRotation = Rotations.Euler(-40f, 0f, 0f);
-        Part(upper, "Sleeve", MeshBuilder.Capsule(0.055f, length + 0.08f, 10, 3), Suit, new Vector3(0f, -length * 0.5f, 0f));
+        Part(upper, "Sleeve", MeshBuilder.Capsule(0.046f, length + 0.08f, 10, 3), Suit, new Vector3(0f, -length * 0.5f, 0f));
         var fore = upper.AddChild(side + "ForeArm");
         fore.Transform.LocalPosition = new Vector3(0f, -length, 0f);
         fore.Transform.LocalRotation = Rotations.Euler(-70f, 0f, 0f);
-        Part(fore, "Sleeve", MeshBuilder.Capsule(0.046f, length + 0.06f, 10, 3), Suit, new Vector3(0f, -length * 0.5f, 0f));
+        Part(fore, "Sleeve", MeshBuilder.Capsule(0.039f, length + 0.06f, 10, 3), Suit, new Vector3(0f, -length * 0.5f, 0f));
         Part(fore, "Cuff", MeshBuilder.Cylinder(0.05f, 0.05f, 10), Glove, new Vector3(0f, -length + 0.03f, 0f));
         var hand = fore.AddChild(side + "Hand");
         hand.Transform.LocalPosition = new Vector3(0f, -length, 0f);
