@@ -27,9 +27,9 @@ public static class CircuitCar
         get
         {
             if (skidMaterial != null) return skidMaterial;
-            var m = new Material(Shader.Lit, "skid marks") { Blend = BlendMode.Transparent, Color = new Color(0.03f, 0.03f, 0.035f, 0.78f), MainTexture = SkidTexture() };
-            m.SetFloat("_Glossiness", 0.05f);
-            return skidMaterial = m;
+            // Unlit: rubber on the road is near black in any light, and the thousands of marks of a long slide cost
+            // no lighting or shadow look-ups.
+            return skidMaterial = new Material(Shader.Unlit, "skid marks") { Blend = BlendMode.Transparent, Color = new Color(0.02f, 0.02f, 0.025f, 0.8f), MainTexture = SkidTexture() };
         }
     }
 

@@ -62,7 +62,7 @@ public sealed class MarkPool : Component
     {
         var o = Object.AddChild(MarkName);
         o.SetActive(false);
-        var renderer = o.Add(new MeshRenderer { CastShadows = false });
+        var renderer = o.Add(new MeshRenderer { CastShadows = false, ReceiveShadows = false, AlwaysMerged = true });
         var life = o.Add(new destroyAfter { pool = this });
         life.mark = new MarkMesh(renderer);
         MadeCount++;

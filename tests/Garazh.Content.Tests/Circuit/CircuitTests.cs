@@ -131,3 +131,39 @@ public class CircuitTests(CircuitFixture w) : IClassFixture<CircuitFixture>
         Assert.True(played);
     }
 }
+
+public class CityCarMarksTests
+{
+    [Fact]
+    public void ThePlayersCityCar_LaysMarksWhileItSlides_AndNotWhileItRolls_AndSoundsItsCrashes()
+    {
+        using var s = new HeadlessSession(_ => { });
+        var floor = new SceneObject("Ground");
+        floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        floor.Add(new BoxCollider { Size = new Vector3(300f, 1f, 300f) });
+        s.Runtime.Spawn(floor);
+        var controller = Content.Vehicles.ReferenceCar.Build(out var root);
+        root.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        PlayerCarEffects.Fit(root);
+        controller.CanControl = true;
+        s.Runtime.Spawn(root);
+        Assert.NotNull(root.Find<collisionSound>());
+        Assert.Equal(4, root.FindAllInChildren<VehicleSkidMarks>().Count());
+        s.Step(30);
+        // Driving off and cruising: whatever the launch laid, a rolling car lays nothing more.
+        s.Input.Press(Engine.Input.Key.W);
+        s.Step(150);
+        int Live() => s.Runtime.FindFirst<MarkPool>()?.LiveCount ?? 0;
+        int cruising = Live();
+        s.Step(60);
+        Assert.Equal(cruising, Live());
+        s.Input.Release(Engine.Input.Key.W);
+        var body = root.Find<RigidBody>()!;
+        for (int i = 0; i < 10; i++)
+        {
+            body.Velocity = Vector3.Transform(new Vector3(8f, 0f, 0f), root.Transform.Rotation);
+            s.Step();
+        }
+        Assert.True(Live() >= cruising + 4 * 8, $"{Live() - cruising} quads laid in the slide");
+    }
+}
