@@ -114,8 +114,8 @@ public sealed class ProfileTableTests
             if (c.ExitCode == GameLauncher.ExitProfileTooNew || c.Mount == "readonly")
                 Assert.Equal(before, Fingerprint(Store(profile)));
             c.Check?.Invoke(profile);
-            // In a window the player is told too: the notice's amber frame near the top of the screen.
-            if (c.Notice && window) Assert.True(LongestAmberLine(Path.Combine(root, "notice.png")) > 300, "no notice on the screen");
+            // In a window the player is told too: the notice's amber frame below the middle of the screen.
+            if (c.Notice && window) Assert.True(LongestAmberLine(Path.Combine(root, "notice.png")) > 450, "no notice on the screen");
         }
         finally
         {
@@ -173,12 +173,12 @@ public sealed class ProfileTableTests
         File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
     }
 
-    // The notice's frame is a straight amber line some 600 pixels long; nothing else in the top third of a scene has one.
+    // The notice's frame is a straight amber line some 600 pixels long; nothing else in the middle band of a scene has one.
     static int LongestAmberLine(string png)
     {
         var t = Garazh.Engine.Rendering.Texture.DecodePng(File.ReadAllBytes(png));
         int best = 0;
-        for (int y = 0; y < t.Height / 3; y++)
+        for (int y = t.Height * 6 / 10; y < t.Height * 8 / 10; y++)
             for (int x = 0, run = 0; x < t.Width; x++)
             {
                 run = t.GetPixel(x, y) is { R: > 0.8f, G: > 0.55f and < 0.8f, B: < 0.35f } ? run + 1 : 0;
