@@ -24,7 +24,8 @@ public sealed class GarageSceneTests : IDisposable
         var setup = new GameSetup();
         GarazhContent.Register(setup);
         var build = setup.Scenes.All.Where(s => s.BuildPosition >= 0).OrderBy(s => s.BuildPosition).Select(s => s.Name).ToArray();
-        Assert.Equal([IntroScene.Name, GarageScene.Name, MapTorviScene.Name, FirstScene.Name, MultiPlayerScene.Name], build);
+        Assert.Equal([IntroScene.Name, GarageScene.Name, MapTorviScene.Name, FirstScene.Name, MultiPlayerScene.Name,
+            LoadingScreens.Map, LoadingScreens.Circuit, LoadingScreens.Lobby, LoadingScreens.Garage], build);
         Assert.All([ShowcaseScene.Name, ShowcaseScene.NightName, UiShowcaseScene.Name], n => Assert.Equal(-1, setup.Scenes.Find(n)!.BuildPosition));
         Assert.True(setup.Resources.Has(GarazhRoster.CarsFolder) && setup.Resources.Has(GarazhRoster.PicturesFolder));
     }
