@@ -21,7 +21,12 @@ public sealed class DesktopDevice(string dataFolder, GameLog log) : IDeviceServi
     /// <summary>What the window host learnt from the GL driver (<see cref="GraphicsMemoryProbe"/>), else the fallback.</summary>
     public long GraphicsMemoryMegabytes { get; set; } = FallbackGraphicsMemoryMegabytes;
 
-    public long SystemMemoryMegabytes => systemMemory ??= SystemMemory.Megabytes();
+    /// <summary>What the operating system states (<see cref="SystemMemory"/>); a test may state another figure.</summary>
+    public long SystemMemoryMegabytes
+    {
+        get => systemMemory ??= SystemMemory.Megabytes();
+        set => systemMemory = value;
+    }
     long? systemMemory;
 
     public int TargetFrameRate

@@ -25,6 +25,7 @@ public sealed partial class GameSettings
         Mixer = CreateMixer();
         runtime.Audio.DefaultOutputGroup = Mixer.Master;
         Controls = new ControlBindings(this);
+        Controls.Load();
     }
 
     public static GameSettings Of(Runtime runtime)
@@ -39,7 +40,7 @@ public sealed partial class GameSettings
     }
 
     /// <summary>Made when the world starts: the player's bindings hold from the first scene on.</summary>
-    public static void Install(Runtime runtime) => Of(runtime).Controls.Load();
+    public static void Install(Runtime runtime) => Of(runtime);
 
     internal Runtime Runtime => runtime;
     public QualitySettings Quality => runtime.Graphics.Quality;

@@ -19,7 +19,10 @@ public sealed class fps_c : Component
     {
         float frame = Clock.UnscaledDeltaTime;
         if (FPSTXT == null || !(frame > 0f)) return;
-        int fps = (int)Math.Round(1.0 / frame, MidpointRounding.ToEven);
-        FPSTXT.Text = fps.ToString(CultureInfo.InvariantCulture) + "FPS";
+        FPSTXT.Text = Shown(1.0 / frame);
     }
+
+    /// <summary>"60FPS": the rate rounded to the nearest whole number, halves to the even one.</summary>
+    public static string Shown(double framesPerSecond) =>
+        ((long)Math.Round(framesPerSecond, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture) + "FPS";
 }

@@ -1,4 +1,5 @@
 using Garazh.Content.Roster;
+using Garazh.Content.Ui;
 using Garazh.Content.Scenes.Garage;
 using Garazh.Engine.Core;
 using Garazh.Engine.Scenes;
@@ -30,6 +31,7 @@ public static class GarageScene
 
         var canvas = scene.Add(UiFactory.Canvas("Canvas", navigateWithoutFocus: true));
         Menus(new GarageScreen(canvas, garage));
+        Options.SceneSettings.Add(scene, canvas, Widgets.TopLeft(22f, 62f, 120f, 20f));
         scene.Create("Garage").Add(garage);
     }
 
@@ -57,6 +59,7 @@ public static class GarageScene
         MainMenu.Build(screen, sideItems);
         PurchaseButtons.Build(screen);
         GarageAdverts.Build(screen);
+        OptionsScreen.Build(screen);
         NotEnoughMoney.Build(screen);
     }
 

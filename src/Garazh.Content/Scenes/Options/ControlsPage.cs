@@ -13,7 +13,7 @@ namespace Garazh.Content.Scenes.Options;
 /// under the list that says what the page waits for or why a key was refused.</summary>
 internal static class ControlsPage
 {
-    const float KeyWidth = 150f, MessageHeight = 34f;
+    const float KeyWidth = 150f, MessageHeight = 34f, ScrollBar = 16f;
 
     public static ControlsMenu Build(SceneObject page)
     {
@@ -30,17 +30,17 @@ internal static class ControlsPage
         int row = 0;
         for (int a = 0; a < actions.Count; a++, row++)
         {
-            var r = OptionRows.Row(content, actions[a].Name, row, OptionsTexts.Actions[a]);
+            var r = OptionRows.Row(content, actions[a].Name, row, OptionsTexts.Actions[a], ScrollBar);
             for (int slot = 0; slot < DrivingAction.Slots; slot++)
                 menu.buttons.Add(KeySlot(r, menu, actions[a].Name, slot));
         }
-        menu.deadZoneSlider = OptionRows.SliderRow(content, "DeadZone", row++, OptionsTexts.DeadZone, ControlBindings.MinDeadZone, ControlBindings.MaxDeadZone, menu.DeadZone, out var dz);
+        menu.deadZoneSlider = OptionRows.SliderRow(content, "DeadZone", row++, OptionsTexts.DeadZone, ControlBindings.MinDeadZone, ControlBindings.MaxDeadZone, menu.DeadZone, out var dz, ScrollBar);
         menu.deadZoneText = dz;
-        menu.sensitivitySlider = OptionRows.SliderRow(content, "Sensitivity", row++, OptionsTexts.Sensitivity, ControlBindings.MinSensitivity, ControlBindings.MaxSensitivity, menu.Sensitivity, out var sens);
+        menu.sensitivitySlider = OptionRows.SliderRow(content, "Sensitivity", row++, OptionsTexts.Sensitivity, ControlBindings.MinSensitivity, ControlBindings.MaxSensitivity, menu.Sensitivity, out var sens, ScrollBar);
         menu.sensitivityText = sens;
-        menu.fieldOfViewSlider = OptionRows.SliderRow(content, "FieldOfView", row++, OptionsTexts.FieldOfView, ControlBindings.MinFieldOfView, ControlBindings.MaxFieldOfView, menu.FieldOfView, out var fov);
+        menu.fieldOfViewSlider = OptionRows.SliderRow(content, "FieldOfView", row++, OptionsTexts.FieldOfView, ControlBindings.MinFieldOfView, ControlBindings.MaxFieldOfView, menu.FieldOfView, out var fov, ScrollBar);
         menu.fieldOfViewText = fov;
-        var reset = UiFactory.Child(content, "Reset", RectLayout.Row(0f, row * (OptionRows.RowHeight + OptionRows.RowGap), OptionRows.RowHeight, 0f, 0f));
+        var reset = UiFactory.Child(content, "Reset", RectLayout.Row(0f, row * (OptionRows.RowHeight + OptionRows.RowGap), OptionRows.RowHeight, 0f, ScrollBar));
         OptionRows.ExtraButton(reset, "Button", -OptionRows.ControlRight, 260f, OptionsTexts.ResetControls, ButtonLook.Glass).OnClick.AddListener(menu.ResetDefaults);
         row++;
         content.Find<RectLayout>()!.Size = new Vector2(0f, row * (OptionRows.RowHeight + OptionRows.RowGap));

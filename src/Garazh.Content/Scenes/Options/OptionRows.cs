@@ -19,9 +19,10 @@ internal static class OptionRows
     public const float ControlRight = CaptionWidth + 16f;
     public static readonly Color ValueFill = new(0.05f, 0.06f, 0.09f, 0.95f);
 
-    public static SceneObject Row(SceneObject page, string name, int index, string caption)
+    /// <summary>Row <paramref name="index"/> from the top; <paramref name="right"/> keeps it clear of a scroll bar.</summary>
+    public static SceneObject Row(SceneObject page, string name, int index, string caption, float right = 0f)
     {
-        var row = UiFactory.Child(page, name, RectLayout.Row(0f, index * (RowHeight + RowGap), RowHeight, 0f, 0f));
+        var row = UiFactory.Child(page, name, RectLayout.Row(0f, index * (RowHeight + RowGap), RowHeight, 0f, right));
         Text(row, "Caption", RectLayout.At(Anchors.Right, new Vector2(-4f, 0f), new Vector2(CaptionWidth, RowHeight), pivot: new Vector2(1f, 0.5f)),
             caption, FontSizes.Body, TextAlign.MiddleRight);
         return row;
@@ -43,9 +44,9 @@ internal static class OptionRows
     }
 
     /// <summary>A slider row: the slider where a stepper's box would be, and its figure to the left of it.</summary>
-    public static Slider SliderRow(SceneObject page, string name, int index, string caption, float min, float max, Action<float> changed, out Label figure)
+    public static Slider SliderRow(SceneObject page, string name, int index, string caption, float min, float max, Action<float> changed, out Label figure, float right = 0f)
     {
-        var row = Row(page, name, index, caption);
+        var row = Row(page, name, index, caption, right);
         float width = ValueWidth + 2f * (ArrowSize + Gap);
         var slider = UiFactory.Slider(row, "Slider", RectLayout.At(Anchors.Right, new Vector2(-ControlRight, 0f), new Vector2(width, 26f), pivot: new Vector2(1f, 0.5f)), min, max, min);
         slider.FillColor = GarazhColors.Cyan;
@@ -75,10 +76,11 @@ internal static class OptionRows
     static Button ArrowButton(SceneObject row, string name, float right, bool flip)
     {
         var button = IconButton(row, name, RectLayout.At(Anchors.Right, new Vector2(right, 0f), new Vector2(ArrowSize, ArrowSize), pivot: new Vector2(1f, 0.5f)), Icons.Arrow, tint: GarazhColors.Cyan);
+        // A round button mirrors onto itself about its pivot's line: the right edge becomes the left.
         if (flip)
         {
-            var icon = button.Object.Transform.FindChild("Icon")!;
-            icon.LocalScale = new Vector3(-1f, 1f, 1f);
+            button.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+            button.Transform.LocalPosition += new Vector3(-ArrowSize, 0f, 0f);
         }
         return button;
     }
