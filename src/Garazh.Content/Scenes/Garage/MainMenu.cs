@@ -5,7 +5,8 @@ using static Garazh.Content.Ui.Widgets;
 
 namespace Garazh.Content.Scenes.Garage;
 
-/// <summary>The main menu, shown once a car is selected: the start button (it opens the destination choice), the change-car button, the gearbox choice, the
+/// <summary>The main menu, shown once a car is selected: the start button (it opens the choice of the city, the circuit
+/// and the lobby), the change-car button, the gearbox choice, the
 /// collapsible side menu that opens the customisation panels, and the bundle offers.</summary>
 internal static class MainMenu
 {

@@ -32,6 +32,7 @@ public static partial class MapTorviScene
         var (at, heading) = start?.Invoke(world) ?? (SpawnPoint(world), 0f);
         var play = PlayScene.AddDriving(scene, at, TorviWorldInfo.CameraFar, heading: Engine.Core.Rotations.Euler(0f, heading, 0f));
         play.Reset.roads = TorviTraffic.Network(world, traffic: false);
+        play.Spawner.CarSpawned += PlayerCarEffects.Fit;
         // The wallet the rewards pay into: a garage manager without cars, holding the stored balances.
         var wallet = scene.Create("Wallet").Add(new GarageManager());
 
@@ -44,6 +45,7 @@ public static partial class MapTorviScene
         AddTrafficPage(play.Pause, traffic, parked);
         AddSkyPage(play.Pause, world);
         AddCodesPage(scene, play.Pause, world, at);
+        AddCameraPage(play.Pause);
 
         var places = new List<(string, Vector3, Engine.UI.Sprite, Engine.Rendering.Color)>
         {
