@@ -13,7 +13,10 @@ namespace Garazh.Game.Driving;
 /// </summary>
 public sealed class CarReset : Component
 {
-    // The vehicle package defines the driving buttons, the reset (R until the player binds another) among them.
+    /// <summary>The key of the <see cref="VehicleKeys.Reset"/> button until the player binds another.</summary>
+    public const Key ResetKey = Key.R;
+
+    // The vehicle package defines the driving buttons, the reset among them.
     public override void OnCreate() => VehiclePackage.Of(Runtime);
     public const PadButton PadResetButton = PadButton.Select;
 
