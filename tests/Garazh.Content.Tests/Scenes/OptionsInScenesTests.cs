@@ -5,6 +5,7 @@ using Garazh.Game.Settings;
 
 namespace Garazh.Content.Tests.Scenes;
 
+[Collection(GarageCollection.Name)]
 public class OptionsInScenesTests
 {
     const string Card = "Canvas/Options/Card/Area/Options";
