@@ -31,6 +31,7 @@ public static class FirstScene
         cam.Add(new Camera { FieldOfView = 60f, Near = 0.1f, Far = CircuitWorld.CameraFar });
         cam.Add(new AudioListener());
         var view = cam.Add(new CameraController());
+        var lens = cam.Find<Camera>()!;
 
         var crane = scene.Create("Trackside Camera", new Vector3(0f, CraneHeight, 0f));
         crane.Add(new TracksideCamera { posts = world.CameraPosts.ToArray() });
@@ -42,6 +43,7 @@ public static class FirstScene
         var reset = ResetButton(canvas, world);
         LapBoard(scene, canvas, world, hud);
         CameraPage(pause, view, crane);
+        PlayMedia.Add(scene, canvas, lens, pause);
         // The help box covers the top-left corner: the pause and reset buttons stand under it.
         foreach (var name in new[] { "Pause", "Reset" })
             if (canvas.Transform.FindChild(name) is { } button) button.LocalPosition += new Vector3(0f, 76f, 0f);

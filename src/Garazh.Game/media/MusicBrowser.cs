@@ -1,5 +1,6 @@
 using Garazh.Engine.Core;
 using Garazh.Engine.Scenes;
+using Garazh.Engine.Storage;
 using Garazh.Engine.UI;
 using Garazh.Game.Platform;
 
@@ -49,11 +50,16 @@ public sealed class MusicBrowser : Component
         Refresh();
     }
 
-    /// <summary>Opens a folder inside the root; anything else is refused.</summary>
+    /// <summary>Opens a folder inside the root; anything else (a link that leads out of it included) is refused.</summary>
     public bool Open(string folder)
     {
-        if (!Inside(folder)) return false;
-        Folder = Path.GetFullPath(folder);
+        string? full = SameFolder(folder, Root) ? Path.GetFullPath(Root) : FolderPath.TryResolve(Root, folder, out var inside, out _) ? inside : null;
+        if (full == null)
+        {
+            if (statusLabel != null) statusLabel.Text = UnreadableText;
+            return false;
+        }
+        Folder = full;
         Refresh();
         return true;
     }
@@ -71,7 +77,11 @@ public sealed class MusicBrowser : Component
         if (listing == null || index < 0 || index >= listing.Entries.Count) return;
         var entry = listing.Entries[index];
         if (entry.Kind == MusicEntryKind.Folder) Open(entry.Path);
-        else if (entry.Kind == MusicEntryKind.Song) manager?.PlayMusic(entry.Path);
+        else if (entry.Kind == MusicEntryKind.Song)
+        {
+            if (FolderPath.TryResolve(Root, entry.Path, out var song, out _)) manager?.PlayMusic(song);
+            else if (statusLabel != null) statusLabel.Text = UnreadableText;
+        }
     }
 
     public void Refresh()
@@ -139,19 +149,6 @@ public sealed class MusicBrowser : Component
                 MusicEntryKind.Other => OtherNote,
                 _ => "",
             };
-    }
-
-    bool Inside(string folder)
-    {
-        try
-        {
-            var rel = Path.GetRelativePath(Path.GetFullPath(Root), Path.GetFullPath(folder));
-            return rel == "." || (!Path.IsPathRooted(rel) && rel != ".." && !rel.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal));
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return false;
-        }
     }
 
     static bool SameFolder(string a, string b) =>

@@ -8,8 +8,8 @@ namespace Garazh.Game.Media;
 
 /// <summary>
 /// Photo mode: the UI goes, a free camera (flown by <see cref="harekat"/>, turned by the mouse) starts where the view
-/// was, and Enter or a click takes a photo of that camera's view alone through <see cref="photo"/>. The car and the
-/// walker take no input meanwhile; Esc puts everything back as it was.
+/// was, and Enter or a click takes a photo of that camera's view alone through <see cref="photo"/>. The car (either
+/// kind) and the walker take no input meanwhile; Esc puts everything back as it was.
 /// </summary>
 public sealed class PhotoMode : Component
 {
@@ -31,6 +31,7 @@ public sealed class PhotoMode : Component
     readonly List<SceneObject> hidden = new();
     SceneObject? viewBefore;
     VehicleController? car;
+    car? ownCar;
     CharacterControl? walker;
     float yaw, pitch;
     int enteredFrame = -1, exitedFrame = -1;
@@ -53,6 +54,9 @@ public sealed class PhotoMode : Component
         }
         car = VehiclePackage.Of(Runtime).ActivePlayerVehicle;
         if (car != null) car.CanControl = false;
+        ownCar = Runtime.FindFirst<car>();
+        if (ownCar is { controlled: true }) ownCar.controlled = false;
+        else ownCar = null;
         walker = Runtime.FindFirst<CharacterControl>();
         if (walker != null) walker.Enabled = false;
 
@@ -75,7 +79,9 @@ public sealed class PhotoMode : Component
         hidden.Clear();
         if (car is { IsLive: true }) car.CanControl = true;
         if (walker is { IsLive: true }) walker.Enabled = true;
+        if (ownCar is { IsLive: true }) ownCar.controlled = true;
         car = null;
+        ownCar = null;
         walker = null;
         viewBefore = null;
         Input.CursorLocked = false;

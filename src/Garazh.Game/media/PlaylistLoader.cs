@@ -1,5 +1,6 @@
 using Garazh.Engine.Audio;
 using Garazh.Engine.Core;
+using Garazh.Engine.Logging;
 
 namespace Garazh.Game.Media;
 
@@ -8,7 +9,12 @@ namespace Garazh.Game.Media;
 public sealed class PlaylistLoader : Component
 {
     public MusicPlayer? player;
-    public Task<AudioClip[]>? songs;
+    /// <summary>Asked at start for the songs (given the log for what goes wrong while they are found or made).</summary>
+    public Func<GameLog, Task<AudioClip[]>>? source;
+
+    Task<AudioClip[]>? songs;
+
+    public override void OnStart() => songs = source?.Invoke(Log);
 
     public override void OnFrame()
     {

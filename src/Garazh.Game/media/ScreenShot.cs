@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Garazh.Engine.Core;
 using Garazh.Engine.Input;
+using Garazh.Engine.Storage;
 
 namespace Garazh.Game.Media;
 
@@ -51,7 +52,12 @@ public sealed class ScreenShot : Component
     public void TakeScreenShot()
     {
         if (!usable) return;
-        var path = Path.Combine(screenShotPath, FilePrefix + screenShotIndex.ToString(CultureInfo.InvariantCulture) + ".png");
+        var name = FilePrefix + screenShotIndex.ToString(CultureInfo.InvariantCulture) + ".png";
+        if (!FolderPath.TryResolve(screenShotPath, name, out var path, out var problem))
+        {
+            Log.Warning($"A screenshot cannot be written as {name} in {screenShotPath}: {problem}.");
+            return;
+        }
         Runtime.Graphics.CaptureScreen(path);
         screenShotIndex++;
         if (toast != null) StartRoutine(Report(path));

@@ -1,6 +1,7 @@
 using System.Collections;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
+using Garazh.Engine.Storage;
 using Garazh.Engine.UI;
 using Garazh.Game.Platform;
 
@@ -55,7 +56,11 @@ public sealed class sec : Component
         image.Mipmaps = false;
 
         // Encoding a screen-sized PNG takes longer than a frame: it is done off the main thread.
-        var path = Path.Combine(Runtime.Device.DataFolder, fileName);
+        if (!FolderPath.TryResolve(Runtime.Device.DataFolder, fileName, out var path, out var problem))
+        {
+            Log.Warning($"The photo cannot be written as {fileName}: {problem}.");
+            yield break;
+        }
         var write = Task.Run(() => Write(image, path));
         yield return write;
         bool written = write.Result == null;

@@ -1,6 +1,7 @@
 using Garazh.Engine.Core;
 using Garazh.Engine.Logging;
 using Garazh.Engine.Rendering;
+using Garazh.Engine.Storage;
 
 namespace Garazh.Game.Platform;
 
@@ -46,19 +47,20 @@ public sealed class DesktopGallerySaver(string picturesFolder, GameLog log) : IG
     public GallerySaveResult Save(Texture image, string album, string fileName)
     {
         if (string.IsNullOrWhiteSpace(PicturesFolder)) return new(null, "this desktop has no pictures folder");
-        if (!IsPlainName(album)) return new(null, $"'{album}' is not an album name");
+        if (!FolderPath.TryResolve(PicturesFolder, album ?? "", out var folder, out var problem)) return new(null, $"'{album}' is not an album: {problem}");
+        // Only the name: a folder in it would put the picture somewhere else.
         var name = Path.GetFileName(fileName ?? "");
-        if (!IsPlainName(name)) name = "Screenshot.png";
+        if (string.IsNullOrWhiteSpace(name) || name is "." or "..") name = "Screenshot.png";
         string stem = Path.GetFileNameWithoutExtension(name), extension = Path.GetExtension(name);
         if (extension.Length == 0) extension = ".png";
         try
         {
-            var folder = Path.Combine(PicturesFolder, album);
             Directory.CreateDirectory(folder);
             byte[] png = image.EncodePng(withAlpha: false);
             for (int n = 1; n <= MaxTries; n++)
             {
-                var path = Path.Combine(folder, n == 1 ? stem + extension : $"{stem} {n}{extension}");
+                if (!FolderPath.TryResolve(folder, n == 1 ? stem + extension : $"{stem} {n}{extension}", out var path, out problem))
+                    return new(null, problem);
                 try
                 {
                     using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
@@ -77,9 +79,4 @@ public sealed class DesktopGallerySaver(string picturesFolder, GameLog log) : IG
             return new(null, e.Message);
         }
     }
-
-    /// <summary>One folder or file name: not empty, no separators, not "." or "..".</summary>
-    static bool IsPlainName(string name) =>
-        !string.IsNullOrWhiteSpace(name) && name != "." && name != ".." &&
-        name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && name.IndexOfAny(['/', '\\']) < 0;
 }

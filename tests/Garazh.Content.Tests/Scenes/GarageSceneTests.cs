@@ -112,12 +112,10 @@ public sealed class GarageSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheStartButton_OpensThePlayScene_TheCircuitButtonTheCircuit_TheLinkOpensTheWebsite_AndExitQuits()
+    public void TheStartButton_LeadsToTheCityThroughItsLoadingScreen_TheLinkOpensTheWebsite_AndExitQuits()
     {
-        Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nclick Canvas/TopBar/Link\nclick Canvas/Menu/StartButton\nframes 2\nexpect-scene MapTorvi"));
+        Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nclick Canvas/TopBar/Link\nclick Canvas/Menu/StartButton\nclick Canvas/Destinations/Card/City\nframes 2\nexpect-scene LoadingMap"));
         Assert.Equal([TopBar.Website], h.Session.Device.OpenedUrls);
-        h.Open();
-        Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nclick Canvas/Menu/CircuitButton\nframes 2\nexpect-scene FirstScene"));
         h.Open();
         Assert.Null(h.Play("frames 1\nclick Canvas/TopBar/Exit"));
         Assert.True(h.Runtime.QuitRequested);

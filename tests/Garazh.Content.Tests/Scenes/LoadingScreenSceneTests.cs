@@ -29,6 +29,28 @@ public sealed class LoadingScreenSceneTests : IDisposable
         Assert.InRange(frames, 1f / LoadingScreens.MaxStep, 1f / LoadingScreens.MinStep + 3);
     }
 
+    [Theory]
+    [InlineData("City", LoadingScreens.Map)]
+    [InlineData("Circuit", LoadingScreens.Circuit)]
+    [InlineData("Online", LoadingScreens.Lobby)]
+    public void TheGaragesStartButton_OffersThreePlaces_EachThroughItsLoadingScreen(string card, string screen)
+    {
+        h.Open();
+        Assert.Null(h.Play($"""
+            click Canvas/SelectButton
+            expect-inactive Canvas/Destinations
+            click Canvas/Menu/StartButton
+            expect-active Canvas/Destinations
+            click Canvas/Destinations/Card/Close
+            expect-inactive Canvas/Destinations
+            expect-scene Garage
+            click Canvas/Menu/StartButton
+            click Canvas/Destinations/Card/{card}
+            frames 2
+            expect-scene {screen}
+            """));
+    }
+
     [Fact]
     public void TheCircuit_ShowsItsStartButtonWhenFull_AndTheButtonOpensTheCircuit()
     {

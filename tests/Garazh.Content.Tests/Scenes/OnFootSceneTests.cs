@@ -15,13 +15,28 @@ public sealed class OnFootSceneTests : IDisposable
     public void Dispose() => h.Dispose();
 
     [Fact]
-    public void GettingOut_ParksTheCar_PutsTheWalkerByTheDoor_AndGettingBackInNeedsToBeNear()
+    public void GettingOut_NeedsTheCarStopped_ParksIt_PutsTheWalkerByTheDoor_AndGettingBackInNeedsToBeNear()
     {
         h.Session.Load(MapTorviScene.Name);
         h.Session.Step(90);
         var door = h.Runtime.FindFirst<CarDoor>()!;
         var car = VehiclePackage.Of(h.Runtime).ActivePlayerVehicle!;
         var walker = h.At("Character");
+
+        // Not while the car is moving.
+        Assert.Null(h.Play("""
+            hold W
+            frames 60
+            press F
+            frames 2
+            release W
+            expect-inactive Character
+            hold S
+            frames 40
+            release S
+            frames 150
+            """));
+        Assert.True(car.SpeedKmh <= door.maxExitKmh, $"still moving at {car.SpeedKmh} km/h");
 
         Assert.Null(h.Play("""
             press F

@@ -34,9 +34,10 @@ public sealed class GalleryTests : IDisposable
 
     [Theory]
     [InlineData("..", "Screenshot.png")]
-    [InlineData("a/b", "Screenshot.png")]
+    [InlineData("../elsewhere", "Screenshot.png")]
+    [InlineData("/tmp", "Screenshot.png")]
     [InlineData("", "Screenshot.png")]
-    public void AnAlbumThatIsNotOneFolderName_IsRefused(string album, string fileName)
+    public void AnAlbumOutsideThePicturesFolder_IsRefused(string album, string fileName)
     {
         var result = new DesktopGallerySaver(pictures, log).Save(Picture(), album, fileName);
         Assert.False(result.Succeeded);

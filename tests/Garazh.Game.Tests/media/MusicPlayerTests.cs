@@ -1,7 +1,9 @@
 using Garazh.Engine.Audio;
 using Garazh.Engine.Hosting;
 using Garazh.Engine.UI;
+using Garazh.Game.Flow;
 using Garazh.Game.Media;
+using Garazh.Game.Profile;
 
 namespace Garazh.Game.Tests.Media;
 
@@ -104,5 +106,23 @@ public class MusicPlayerTests
         Assert.Null(source.Clip);
         Assert.Equal("untouched", label.Text);
         Assert.Equal(0, player.Current);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void TheMusic_PlaysOnUnderThePausePanel_UnlessTheOptionSilencesAllSound(int pauseAudio, bool heard)
+    {
+        using var s = new HeadlessSession(_ => { }, withProfile: true);
+        s.Runtime.Prefs.SetInt(PrefKeys.PauseAudio, pauseAudio);
+        var source = new AudioSource();
+        var pause = new GamePause();
+        s.Spawn("Pause", pause);
+        s.Spawn("Music", source, new MusicThroughPause { source = source, pause = pause });
+        s.Step();
+        pause.Open();
+        Assert.Equal(heard, source.IgnoreListenerPause);
+        pause.Close();
+        Assert.False(source.IgnoreListenerPause);
     }
 }

@@ -9,7 +9,6 @@ internal static class GarageTexts
 {
     public static readonly string StartGame = Fa("شروع بازی");
     public static readonly string ChangeCar = Fa("تعویض ماشین");
-    public static readonly string Circuit = Fa("پیست مسابقه");
     public static readonly string Buy = Fa("خرید");
     public static readonly string Ok = Fa("باشه");
     public static readonly string ChooseCar = Fa("ماشینت را انتخاب کن");

@@ -33,7 +33,7 @@ public static class PlayMedia
         var source = music.Add(new AudioSource());
         var player = music.Add(new MusicPlayer());
         var files = music.Add(new MusicManager { toast = toast });
-        music.Add(new PlaylistLoader { player = player, songs = BuiltInMusic.Prepare(scene.Runtime.Log) });
+        music.Add(new PlaylistLoader { player = player, source = BuiltInMusic.Prepare });
         music.Add(new MusicThroughPause { source = source, pause = pause.Pause });
 
         int musicTab = pause.Tabs.pages.Count;
@@ -83,7 +83,7 @@ public static class PlayMedia
         return holder.Add(new Toast { panel = panel.Object, text = text });
     }
 
-    static (string Name, Sprite Icon, Func<MusicPlayer, Action> Click)[] Transport =>
+    internal static (string Name, Sprite Icon, Func<MusicPlayer, Action> Click)[] Transport =>
     [
         ("Back", MediaIcons.Back, p => p.MusicBack), ("Play", MediaIcons.Play, p => p.MusicPlay), ("Pause", MediaIcons.Pause, p => p.MusicPause),
         ("Stop", MediaIcons.Stop, p => p.MusicStop), ("Next", MediaIcons.Next, p => p.MusicNext),
