@@ -7,6 +7,7 @@ if (args is ["worldtext", ..]) return WorldTextBench.Run(args[1..]);
 if (args is ["minimap", ..]) return MinimapBench.Run(args[1..]);
 if (args is ["text", ..]) return TextBench.Run(args[1..]);
 if (args is ["kills", ..]) return KillBench.Run(args[1..]);
+if (args is ["tuning", ..]) return TuningRoadBench.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 

@@ -21,8 +21,14 @@ public sealed partial class VehicleController : Component
     /// <summary>The number that identifies this car's template (the tuning keys store it).</summary>
     public int CarNumber;
 
-    /// <summary>Maximum engine torque in N·m: the peak of the engine's torque curve.</summary>
-    public float MaxEngineTorque = 220f;
+    /// <summary>Newton-metres in one pound-foot.</summary>
+    public const float NewtonMetresPerPoundFoot = 1.35582f;
+
+    /// <summary>Maximum engine torque in pound-feet (lb·ft), the unit car sheets and tuners quote: the peak of the
+    /// engine's torque curve. The torque upgrade raises it to 300.</summary>
+    public float MaxEngineTorque = 162f;
+    /// <summary>The same peak in N·m, what the drive works with.</summary>
+    public float MaxEngineTorqueNm => MaxEngineTorque * NewtonMetresPerPoundFoot;
     /// <summary>Top speed in km/h: the speed limiter's setting, and (with an automatic final drive) the gearing's.</summary>
     public float MaxSpeed = 200f;
 
