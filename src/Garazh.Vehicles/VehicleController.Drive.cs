@@ -27,7 +27,7 @@ public sealed partial class VehicleController
         var settings = (package ??= VehiclePackage.Of(Runtime)).Settings;
         if (!ExternalInput)
         {
-            if (canControl) VehiclePlayerInput.ReadContinuous(Runtime.Input, package, ref Controls);
+            if (canControl && !InputHeld) VehiclePlayerInput.ReadContinuous(Runtime.Input, package, ref Controls);
             else Controls = default;
         }
 

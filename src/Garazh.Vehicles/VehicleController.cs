@@ -93,6 +93,10 @@ public sealed partial class VehicleController : Component
     /// <summary>Set by a driver component that writes <see cref="Controls"/> itself; the player's devices are then not read.</summary>
     public bool ExternalInput;
 
+    /// <summary>The car stays the player's (the active player vehicle, which the game's tuning and effects act on)
+    /// but the player's devices are not read: the garage's shown car stands parked while the player dresses it.</summary>
+    public bool InputHeld;
+
     bool canControl;
 
     /// <summary>Whether the player drives this car; switching it on makes it the active player vehicle.</summary>

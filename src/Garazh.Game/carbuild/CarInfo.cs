@@ -38,7 +38,11 @@ public sealed partial class CarInfo : Component
         foreach (var light in Object.FindAllInChildren<VehicleLight>())
             if (light.Kind == VehicleLightKind.HeadLight) headlightLights.Add(light);
         var controller = Find<VehicleController>();
-        if (controller != null) ringsParents = controller.WheelTransforms;
+        if (controller != null)
+        {
+            ringsParents = controller.WheelTransforms;
+            (stockTorque, stockTopSpeed) = (controller.MaxEngineTorque, controller.MaxSpeed);
+        }
 
         var fitted = new int[PartCategory.All.Length];
         for (int k = 0; k < fitted.Length; k++)

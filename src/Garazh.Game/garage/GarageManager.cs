@@ -62,6 +62,7 @@ public sealed partial class GarageManager : Component
             return;
         }
         foreach (var car in cars) car?.SetActive(false);
+        HoldShownCars();
         LoadWallet();
         selectedCar = CarIndexStore.DecodeWithin(Prefs.GetInt(PrefKeys.SelectedCar, CarIndexStore.Offset), cars.Count, out var outOfRange);
         if (outOfRange) Log.Warning($"The stored selected car is not in the roster of {cars.Count}; car 0 is selected.");
