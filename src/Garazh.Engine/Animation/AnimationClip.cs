@@ -67,7 +67,7 @@ public sealed class AnimationClip
     /// <summary>At <paramref name="time"/> seconds into the clip the animator calls the public parameterless operation
     /// <paramref name="operation"/> on the components of its own object (every one that has it), once each time the
     /// clip plays past that moment. An event at the clip's start fires when the state is entered there; a looping clip
-    /// fires its events on every round. An event sets no key, so it does not lengthen the clip.</summary>
+    /// fires its events on every round. Like a key, an event at the end makes the clip last that long.</summary>
     public AnimationClip Event(float time, string operation)
     {
         ArgumentException.ThrowIfNullOrEmpty(operation);
@@ -75,6 +75,7 @@ public sealed class AnimationClip
         int at = events.Count;
         while (at > 0 && events[at - 1].Time > time) at--;
         events.Insert(at, new AnimationEvent(time, operation));
+        lastKey = MathF.Max(lastKey, time);
         return this;
     }
 
