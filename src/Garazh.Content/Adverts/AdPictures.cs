@@ -38,7 +38,7 @@ public static class AdPictures
         var album = Albums.GetOrCreateValue(runtime);
         if (!album.Slides.TryGetValue(car, out var slides))
         {
-            var model = CarModels.Build(GarazhRoster.Entries[car].Design).Root;
+            var model = Model(car);
             slides = SlideViews.Select((v, k) => Named(runtime.Graphics.RenderThumbnail(model, v, SlideWidth, SlideHeight), $"advert car{car} {k}")).ToArray();
             album.Slides[car] = slides;
         }
@@ -50,10 +50,24 @@ public static class AdPictures
         var album = Albums.GetOrCreateValue(runtime);
         if (!album.Strips.TryGetValue(car, out var strip))
         {
-            var model = CarModels.Build(GarazhRoster.Entries[car].Design).Root;
+            var model = Model(car);
             strip = album.Strips[car] = Named(runtime.Graphics.RenderThumbnail(model, ThumbnailView.ThreeQuarter, StripWidth, StripHeight), $"banner car{car}");
         }
         return strip;
+    }
+
+    /// <summary>The car as the roster builds it, without its neon kit: on a picture with a clear background the
+    /// kit's glow plane (black until the player paints it) comes out as a black slab under the car.</summary>
+    static SceneObject Model(int car)
+    {
+        var model = CarModels.Build(GarazhRoster.Entries[car].Design);
+        foreach (var r in model.Root.FindAllInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var materials = r.SharedMaterials;
+            if (Array.IndexOf(materials, model.Neon) < 0) continue;
+            r.SharedMaterials = materials.Select(m => m == model.Neon ? null : m).ToArray();
+        }
+        return model.Root;
     }
 
     static Texture Named(Texture t, string name)

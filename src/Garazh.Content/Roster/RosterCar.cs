@@ -52,7 +52,7 @@ public static class RosterCar
         return picture;
     }
 
-    static VehicleRigFigures RigFigures(RosterEntry entry, CarModel model)
+    internal static VehicleRigFigures RigFigures(RosterEntry entry, CarModel model)
     {
         var d = model.Dimensions;
         return new VehicleRigFigures

@@ -127,6 +127,9 @@ public sealed class PlayScriptRunner
             case "scene":
                 rt.Scenes.Load(s.Rest);
                 return false;
+            case "dump-ui":
+                DumpUi(rt, s);
+                return true;
             case "log":
                 rt.Log.Info($"Play script: {s.Rest}");
                 return true;
@@ -144,6 +147,36 @@ public sealed class PlayScriptRunner
             default:
                 return Expect(rt, s);
         }
+    }
+
+    /// <summary>Lists every object active in the hierarchy that a script can click ("click PATH") or read ("text PATH
+    /// shown text"), root by root in hierarchy order, into the named file or, without one, the log.</summary>
+    static void DumpUi(Runtime rt, PlayStep s)
+    {
+        var lines = new List<string>();
+        void Walk(SceneObject o, string path)
+        {
+            if (!o.ActiveInHierarchy) return;
+            foreach (var c in o.Components)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is IPointerTarget) lines.Add($"click {path}");
+                else if (c is ITextDisplay t) lines.Add($"text {path} {t.Text.ReplaceLineEndings(" ")}");
+                else continue;
+                break;
+            }
+            foreach (var child in o.Transform.Children) Walk(child.Object, path + "/" + child.Object.Name);
+        }
+        foreach (var root in rt.Roots)
+            if (!root.Destroyed) Walk(root, root.Name);
+        if (s.Rest.Length > 0)
+        {
+            var dir = Path.GetDirectoryName(s.Rest);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllLines(s.Rest, lines);
+            rt.Log.Info($"Play script: {lines.Count} UI objects listed in {s.Rest}.");
+        }
+        else foreach (var line in lines) rt.Log.Info("UI: " + line);
     }
 
     /// <summary>Renders the main camera once into a render target and writes its pixels, as the game's photo button does.</summary>

@@ -55,15 +55,17 @@ public sealed partial class GarageManager : Component
 
     public override void OnStart()
     {
+        // The wallet comes first: a play scene's manager has no cars but pays rewards, and must pay them into
+        // the stored balances, not into the new-profile ones it was created with.
+        LoadWallet();
         if (cars.Count == 0)
         {
-            Log.Warning("The garage has no cars; it stays idle.");
+            Log.Info("This garage manager has no cars: it keeps the wallet only.");
             Enabled = false;
             return;
         }
         foreach (var car in cars) car?.SetActive(false);
         HoldShownCars();
-        LoadWallet();
         selectedCar = CarIndexStore.DecodeWithin(Prefs.GetInt(PrefKeys.SelectedCar, CarIndexStore.Offset), cars.Count, out var outOfRange);
         if (outOfRange) Log.Warning($"The stored selected car is not in the roster of {cars.Count}; car 0 is selected.");
         unlockedCars = new bool[cars.Count];

@@ -55,6 +55,9 @@ public static class PrefKeys
     public const string BarchasbBought = "CustomBuyedBarchasb";
     public const string CustomRecord = "coinalmascustom";
     public const string BarchasbRecord = "coinalmasBarchasb";
+    /// <summary>Present once the wallet's "+" has paid its install grant on this profile (the value stored is 1).</summary>
+    public const string InstallCoinsTaken = "installGrantCoins";
+    public const string InstallDiamondsTaken = "installGrantDiamonds";
 
     // Car build, per car.
     public const string Pneumatics = "pneumatics";

@@ -56,6 +56,7 @@ public static class GarageScene
         var sideItems = Customisation.Build(screen);
         MainMenu.Build(screen, sideItems);
         PurchaseButtons.Build(screen);
+        GarageAdverts.Build(screen);
         NotEnoughMoney.Build(screen);
     }
 

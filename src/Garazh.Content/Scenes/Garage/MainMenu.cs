@@ -23,6 +23,7 @@ internal static class MainMenu
         GearboxChoice.Build(s, menu);
         SideMenu.Build(s, menu, items);
         Offers.Build(s, menu);
+        CodesPage.Build(s, menu);
         menu.SetActive(false);
     }
 }

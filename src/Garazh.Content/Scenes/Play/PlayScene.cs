@@ -13,7 +13,8 @@ using Garazh.Vehicles;
 namespace Garazh.Content.Scenes;
 
 /// <summary>What <see cref="PlayScene.AddDriving"/> made, for the scene to build on.</summary>
-public sealed record PlaySceneParts(CarSpawner Spawner, SceneObject Camera, SceneObject HudCanvas, DrivingHud Hud, PausePanel Pause, CarReset Reset, ConnectedToAdNetwork Adverts);
+public sealed record PlaySceneParts(CarSpawner Spawner, SceneObject Camera, SceneObject HudCanvas, DrivingHud Hud, PausePanel Pause, CarReset Reset,
+    ConnectedToAdNetwork Adverts, SceneObject Minimap, SceneObject MinimapCamera);
 
 /// <summary>What every play scene has around its world: the spawner with the player's car, the chase camera,
 /// the driving HUD, the minimap (a top-down camera drawing into a round picture), the reset button and key,
@@ -43,7 +44,7 @@ public static class PlayScene
         var map = Minimap(canvas, target);
         var pause = PausePanel.Build(scene, canvas);
         var reset = ResetButton(canvas);
-        var adverts = PlayAdverts.Add(scene, canvas);
+        var adverts = PlayAdverts.Add(canvas);
 
         // The gearbox the player chose in the garage holds here too.
         scene.Create("Gearbox").Add(new AtoGear());
@@ -53,7 +54,7 @@ public static class PlayScene
         // The HUD shows speed at all times, so there is no separate speedometer to swap with the minimap.
         var s = spawner.Add(new CarSpawner { minimap = map, kmh = null, minimapEnabled = minimap });
         s.CarSpawned += car => reset.target = car;
-        return new PlaySceneParts(s, cam, canvas, hud, pause, reset, adverts);
+        return new PlaySceneParts(s, cam, canvas, hud, pause, reset, adverts, map, top);
     }
 
     static SceneObject Minimap(SceneObject canvas, RenderTarget target)
