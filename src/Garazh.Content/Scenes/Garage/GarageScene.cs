@@ -52,9 +52,11 @@ public static class GarageScene
         TopBar.Build(screen);
         CarCard.Build(screen);
         FiguresCard.Build(screen);
+        TunedFiguresCard.Build(screen);
         Picker.Build(screen);
         var sideItems = Customisation.Build(screen);
         MainMenu.Build(screen, sideItems);
+        TuningPanel.Link(screen);
         PurchaseButtons.Build(screen);
         GarageAdverts.Build(screen);
         NotEnoughMoney.Build(screen);
