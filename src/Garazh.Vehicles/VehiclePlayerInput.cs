@@ -17,7 +17,7 @@ public static class VehiclePlayerInput
         s.Brake = MathF.Max(-vertical, 0f);
         s.Steer = input.GetAxis("Horizontal");
         s.Handbrake = input.GetKey(VehicleKeys.Handbrake);
-        s.Nitro = input.GetKey(VehicleKeys.Nitro);
+        s.Nitro = input.GetKey(VehicleKeys.Nitro) || package.NitroButtonHeld;
         s.Clutch = input.GetKey(VehicleKeys.Clutch);
         switch (package.InputMode)
         {

@@ -22,14 +22,16 @@ public static class GarageScene
     public static void Build(SceneBuilder scene)
     {
         var garage = new GarageManager();
-        ShowroomLights.Build(scene);
+        var moods = ShowroomLights.Build(scene);
         ShowroomCamera.Build(scene);
         ShowroomHall.Build(scene);
         ShowroomTurntable.Build(scene, garage);
         Roster(garage);
 
         var canvas = scene.Add(UiFactory.Canvas("Canvas", navigateWithoutFocus: true));
-        Menus(new GarageScreen(canvas, garage));
+        var screen = new GarageScreen(canvas, garage);
+        Menus(screen);
+        ShowroomMoods.Build(screen, moods);
         scene.Create("Garage").Add(garage);
     }
 
@@ -50,6 +52,7 @@ public static class GarageScene
     {
         Vignette.Build(screen);
         TopBar.Build(screen);
+        ProfileCorner.Build(screen);
         CarCard.Build(screen);
         FiguresCard.Build(screen);
         TunedFiguresCard.Build(screen);

@@ -54,7 +54,9 @@ public static class PlayScene
         // The HUD shows speed at all times, so there is no separate speedometer to swap with the minimap.
         var s = spawner.Add(new CarSpawner { minimap = map, kmh = null, minimapEnabled = minimap });
         s.CarSpawned += car => reset.target = car;
-        return new PlaySceneParts(s, cam, canvas, hud, pause, reset, adverts, map, top);
+        var parts = new PlaySceneParts(s, cam, canvas, hud, pause, reset, adverts, map, top);
+        PlayCarExtras.Add(parts);
+        return parts;
     }
 
     static SceneObject Minimap(SceneObject canvas, RenderTarget target)
