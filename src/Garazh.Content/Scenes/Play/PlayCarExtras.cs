@@ -27,7 +27,7 @@ public static class PlayCarExtras
     }
 
     /// <summary>Three switches, each a round button lit while its effect plays.</summary>
-    static void Effects(SceneObject canvas)
+    internal static void Effects(SceneObject canvas)
     {
         var column = UiFactory.Child(canvas, "Effects", RectLayout.At(Anchors.Left, new Vector2(24f, 20f), new Vector2(64f, 3 * 64f + 2 * 12f), pivot: new Vector2(0f, 0.5f)));
         var smoke = column.Add(new Dodza());
