@@ -17,6 +17,7 @@ public static class GarazhContent
         setup.Scenes.Add(MapTorviScene.Name, MapTorviScene.Build);
         setup.Scenes.Add(FirstScene.Name, FirstScene.Build);
         setup.Scenes.Add(MultiPlayerScene.Name, MultiPlayerScene.Build);
+        LoadingScreens.Register(setup.Scenes);
         setup.Scenes.Add(ShowcaseScene.Name, ShowcaseScene.Build, inBuild: false);
         setup.Scenes.Add(ShowcaseScene.NightName, ShowcaseScene.BuildNight, inBuild: false);
         setup.Scenes.Add(UiShowcaseScene.Name, UiShowcaseScene.Build, inBuild: false);

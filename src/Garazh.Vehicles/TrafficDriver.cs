@@ -38,6 +38,9 @@ public sealed class TrafficDriver : Component
     public float Along => along;
     /// <summary>The speed the driver aims for this step, km/h.</summary>
     public float WantedSpeed { get; private set; }
+    /// <summary>What held the speed down this step ("lane", "road ahead", "signal", "give way", "junction full",
+    /// "car ahead"), for looking into traffic jams.</summary>
+    public string Holding { get; private set; } = "lane";
     /// <summary>Seconds the car has stood (below 1 m/s) without a break.</summary>
     public float StillSeconds { get; private set; }
     public VehicleController? Car => car;
@@ -107,7 +110,12 @@ public sealed class TrafficDriver : Component
         c.Steer = Math.Clamp(angle / MathF.Max(car.SteerLimit, 1f), -1f, 1f);
 
         float wanted = PlannedSpeed(lane, speed);
-        wanted = MathF.Min(wanted, CarAheadLimit(speed, curvature));
+        float behind = CarAheadLimit(speed, curvature);
+        if (behind < wanted)
+        {
+            wanted = behind;
+            Holding = "car ahead";
+        }
         WantedSpeed = wanted * 3.6f;
         float error = wanted - speed;
         c.Throttle = Math.Clamp(error * 0.35f + (wanted > 0.5f ? 0.15f : 0f), 0f, 1f);
@@ -142,6 +150,7 @@ public sealed class TrafficDriver : Component
     {
         var net = Network!;
         float wanted = lane.SpeedLimitKmh / 3.6f * Pace;
+        Holding = "lane";
         float toEnd = lane.Length - along;
         float reaction = speed * 0.3f;
         float distance = toEnd;
@@ -149,12 +158,12 @@ public sealed class TrafficDriver : Component
         {
             if (route[k] < 0)
             {
-                wanted = MathF.Min(wanted, StopWithin(distance - NoseOffset, reaction));
+                Hold(ref wanted, StopWithin(distance - NoseOffset, reaction), "road ends");
                 break;
             }
             var next = net[route[k]];
             float limit = next.SpeedLimitKmh / 3.6f * Pace;
-            wanted = MathF.Min(wanted, MathF.Sqrt(limit * limit + 2f * Braking * MathF.Max(0f, distance - reaction)));
+            Hold(ref wanted, MathF.Sqrt(limit * limit + 2f * Braking * MathF.Max(0f, distance - reaction)), "road ahead");
             distance += next.Length;
             if (distance > 120f) break;
         }
@@ -166,11 +175,21 @@ public sealed class TrafficDriver : Component
         {
             // On amber a car too close to stop comfortably goes on.
             bool tooClose = Signals.IsAmber(lane.Signal) && nose < speed * speed / (2f * 5f);
-            if (!tooClose) wanted = MathF.Min(wanted, StopWithin(toLine, 0f));
+            if (!tooClose) Hold(ref wanted, StopWithin(toLine, 0f), "signal");
         }
         if (lane.GivesWay && nose > -0.5f && nose < 30f && route[1] >= 0 && RoundaboutBusy(net[route[1]].End))
-            wanted = MathF.Min(wanted, StopWithin(toLine, 0f));
+            Hold(ref wanted, StopWithin(toLine, 0f), "give way");
+        // Into a junction only with room to leave it: a car waiting inside would block the crossing traffic.
+        if (!lane.IsConnector && nose > -0.5f && nose < 30f && route[1] >= 0 && net[route[1]].IsConnector && route[2] >= 0 && ExitBlocked(net[route[2]]))
+            Hold(ref wanted, StopWithin(toLine, 0f), "junction full");
         return wanted;
+    }
+
+    void Hold(ref float wanted, float limit, string why)
+    {
+        if (limit >= wanted) return;
+        wanted = limit;
+        Holding = why;
     }
 
     float StopWithin(float metres, float reaction)
@@ -178,6 +197,26 @@ public sealed class TrafficDriver : Component
         float room = metres - reaction;
         // Planned a little softer than the car brakes, so the stop is not overshot.
         return room < 0.3f ? 0f : MathF.Sqrt(2f * Braking * 0.7f * room);
+    }
+
+    /// <summary>A car stands (or crawls) at the start of the lane beyond the junction, where this one would stop.</summary>
+    bool ExitBlocked(RoadLane exit)
+    {
+        var start = exit.Start;
+        var dir = exit.Path.DirectionAt(0f);
+        var right = new Vector3(dir.Z, 0f, -dir.X);
+        var all = VehiclePackage.Of(Runtime).Vehicles;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var other = all[i];
+            if (other == car || MathF.Abs(other.ForwardSpeed) > 2f) continue;
+            // In the exit lane's first car length or two, whichever way it faces (a car waiting the other way
+            // beside it is not in it).
+            var rel = other.Transform.Position - start;
+            float along = Vector3.Dot(rel, dir), side = Vector3.Dot(rel, right);
+            if (along > -2f && along < 11f && MathF.Abs(side) < 1.6f) return true;
+        }
+        return false;
     }
 
     /// <summary>A car circling the roundabout is about to pass where this one would join it.</summary>
@@ -223,9 +262,10 @@ public sealed class TrafficDriver : Component
             if (ahead <= 0f) continue;
             float side = Vector3.Dot(rel, right) - curvature * ahead * ahead * 0.5f;
             if (MathF.Abs(side) > 1.9f) continue;
-            // Oncoming cars in the next lane stay out of the way; only one right in front counts.
-            bool oncoming = Vector3.Dot(other.Transform.Forward, forward) < -0.3f;
-            if (oncoming && (ahead > 9f || MathF.Abs(side) > 1.2f)) continue;
+            // A car going the same way is followed. One crossing or coming the other way is only waited for when it
+            // is right in front: it will be gone in a moment, and two cars each waiting for the other would wait for ever.
+            bool sameWay = Vector3.Dot(other.Transform.Forward, forward) > 0.3f;
+            if (!sameWay && (ahead > 9f || MathF.Abs(side) > 1.3f)) continue;
             float gap = ahead - 4.6f;
             float keep = FollowGap + FollowTime * speed;
             float theirs = MathF.Max(0f, Vector3.Dot(other.Body?.Velocity ?? Vector3.Zero, forward));

@@ -98,6 +98,14 @@ public sealed class TrafficManager : Component
     public override void OnFrame()
     {
         if (drivers.Count == 0 || CarCount == 0) return;
+        // A car that found no place out of sight when it was wanted tries again, one a frame.
+        for (int i = 0; i < CarCount && i < drivers.Count; i++)
+        {
+            var car = drivers[i].Object;
+            if (car.ActiveSelf) continue;
+            if (Respawn(drivers[i])) car.SetActive(true);
+            break;
+        }
         // A couple of cars a frame is plenty: nothing here needs to happen the moment it becomes true.
         for (int n = 0; n < 2; n++)
         {

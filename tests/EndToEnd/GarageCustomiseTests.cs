@@ -49,7 +49,10 @@ public class GarageCustomiseTests
                 click Canvas/SelectButton
                 frames 2
                 click Canvas/Menu/StartButton
-                frames 30
+                click Canvas/Destinations/Card/City
+                frames 2
+                expect-scene LoadingMap
+                frames 200
                 expect-scene {Garazh.Content.Scenes.GarageScene.PlayScene}
                 expect-active Kavir Jooje
                 wait 2

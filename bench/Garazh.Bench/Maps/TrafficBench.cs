@@ -48,8 +48,9 @@ public static class TrafficBench
         runtime.Scenes.LoadNow(MapTorviScene.Name);
         runtime.RunFrame(Clock.FixedStep);
         load.Stop();
-        // Twenty seconds for the cars to be placed, pull away and spread over their lanes.
-        for (int i = 0; i < 1200; i++) runtime.RunFrame(Clock.FixedStep);
+        // A minute for the cars to be placed, pull away and spread over their lanes, and for the renderer's draw
+        // groups to have met every car the traffic shows.
+        for (int i = 0; i < (window ? 600 : 3600); i++) runtime.RunFrame(Clock.FixedStep);
         var cost = FrameMeter.Measure(frames, () => runtime.RunFrame(Clock.FixedStep));
         int cars = runtime.FindAll<TrafficDriver>().Count(d => d.IsActiveAndEnabled);
         return (cost, cars, load.ElapsedMilliseconds);

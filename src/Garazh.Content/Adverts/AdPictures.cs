@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Runtime.CompilerServices;
 using Garazh.Content.Cars;
 using Garazh.Content.Roster;
@@ -27,10 +28,25 @@ public static class AdPictures
 
     static readonly ConditionalWeakTable<Runtime, Album> Albums = new();
 
-    public static void Prepare(Runtime runtime, int car)
+    /// <summary>Renders what a banner (its strip) or a spot (its three photographs) of <paramref name="car"/> will
+    /// show, one picture per step of the routine; pictures already made cost nothing.</summary>
+    public static IEnumerator Prepare(Runtime runtime, int car, bool banner)
     {
-        Slides(runtime, car);
-        Strip(runtime, car);
+        if (banner)
+        {
+            Strip(runtime, car);
+            yield break;
+        }
+        var album = Albums.GetOrCreateValue(runtime);
+        if (album.Slides.ContainsKey(car)) yield break;
+        var model = Model(car);
+        var partial = new Texture[SlideViews.Length];
+        for (int k = 0; k < SlideViews.Length; k++)
+        {
+            partial[k] = Slide(runtime, model, car, k);
+            if (k < SlideViews.Length - 1) yield return null;
+        }
+        album.Slides.TryAdd(car, partial);
     }
 
     public static IReadOnlyList<Texture> Slides(Runtime runtime, int car)
@@ -39,7 +55,7 @@ public static class AdPictures
         if (!album.Slides.TryGetValue(car, out var slides))
         {
             var model = Model(car);
-            slides = SlideViews.Select((v, k) => Named(runtime.Graphics.RenderThumbnail(model, v, SlideWidth, SlideHeight), $"advert car{car} {k}")).ToArray();
+            slides = Enumerable.Range(0, SlideViews.Length).Select(k => Slide(runtime, model, car, k)).ToArray();
             album.Slides[car] = slides;
         }
         return slides;
@@ -55,6 +71,9 @@ public static class AdPictures
         }
         return strip;
     }
+
+    static Texture Slide(Runtime runtime, SceneObject model, int car, int k) =>
+        Named(runtime.Graphics.RenderThumbnail(model, SlideViews[k], SlideWidth, SlideHeight), $"advert car{car} {k}");
 
     /// <summary>The car as the roster builds it, without its neon kit: on a picture with a clear background the
     /// kit's glow plane (black until the player paints it) comes out as a black slab under the car.</summary>

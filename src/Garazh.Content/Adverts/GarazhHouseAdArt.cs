@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Garazh.Content.Roster;
@@ -24,7 +25,7 @@ public sealed class GarazhHouseAdArt : IHouseAdArt
 
     public int Creatives => HouseAdverts.All.Count;
 
-    public void Prepare(Runtime runtime, int creative) => AdPictures.Prepare(runtime, HouseAdverts.All[creative].Car);
+    public IEnumerator Prepare(Runtime runtime, int creative, bool banner) => AdPictures.Prepare(runtime, HouseAdverts.All[creative].Car, banner);
 
     public void BuildBanner(SceneObject strip, Runtime runtime, Vector2 size, int creative)
     {

@@ -12,6 +12,7 @@ public sealed record PlayStep(int Line, string Verb, string[] Args, string Rest)
 /// <code>
 /// wait 1.5                  seconds of real time
 /// frames 10                 a number of frames
+/// wait-active PATH 30       until the object at PATH is active (a panel opens), at most 30 s of real time
 /// hold W 2                  hold a key for seconds (no time: until released)
 /// release W
 /// press C                   key down for one frame
@@ -39,7 +40,7 @@ public sealed class PlayScript
 {
     static readonly HashSet<string> Verbs = new(StringComparer.Ordinal)
     {
-        "wait", "frames", "hold", "release", "press", "axis", "mouse", "click", "type", "screenshot", "snapshot", "scene",
+        "wait", "frames", "wait-active", "hold", "release", "press", "axis", "mouse", "click", "type", "screenshot", "snapshot", "scene",
         "expect-int", "expect-float", "expect-string", "expect-absent", "expect-scene", "expect-active",
         "expect-inactive", "expect-text", "mark", "expect-moved", "log", "dump-ui", "repeat", "quit",
     };
@@ -121,6 +122,7 @@ public sealed class PlayScript
             "mouse" => n == 2 && IsNumber(s.Args[0]) && IsNumber(s.Args[1]),
             "click" or "expect-active" or "expect-inactive" or "screenshot" or "snapshot" or "scene" or "expect-scene" or "expect-absent" or "mark" => n >= 1,
             "expect-moved" => n >= 2 && IsNumber(s.Args[^1]),
+            "wait-active" => n >= 2 && IsSeconds(s.Args[^1]),
             "type" or "log" or "dump-ui" => true,
             "expect-int" => n == 2 && int.TryParse(s.Args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
             "expect-float" => n == 2 && IsNumber(s.Args[1]),

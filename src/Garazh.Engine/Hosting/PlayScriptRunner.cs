@@ -16,6 +16,9 @@ public sealed class PlayScriptRunner
     int next;
     float waitUntil = -1f;
     int waitFrames;
+    /// <summary>A "wait-active" step in progress: the step and the real time it gives up at.</summary>
+    PlayStep? waitingFor;
+    float waitingDeadline;
     readonly List<Key> releaseNextFrame = new();
     bool releaseMouseNextFrame;
     readonly List<(Key Key, float At)> timedReleases = new();
@@ -54,6 +57,16 @@ public sealed class PlayScriptRunner
         if (waitFrames > 0) { waitFrames--; return; }
         if (waitUntil >= 0f && now < waitUntil) return;
         waitUntil = -1f;
+        if (waitingFor is { } w)
+        {
+            var path = string.Join(' ', w.Args[..^1]);
+            if (rt.FindByPath(path) is not { ActiveInHierarchy: true })
+            {
+                if (now > waitingDeadline) Fail(rt, w, $"'{path}' did not become active within {w.Args[^1]} s");
+                return;
+            }
+            waitingFor = null;
+        }
 
         while (next < script.Steps.Count)
         {
@@ -76,6 +89,10 @@ public sealed class PlayScriptRunner
                 return false;
             case "frames":
                 waitFrames = Math.Max(0, int.Parse(a[0], CultureInfo.InvariantCulture) - 1);
+                return false;
+            case "wait-active":
+                waitingFor = s;
+                waitingDeadline = now + Seconds(a[^1]);
                 return false;
             case "hold":
             {

@@ -143,6 +143,11 @@ public sealed partial class GarageManager : Component
             // Not stored: the car stays on offer at its price, and the coins stay.
             if (result != PurchaseResult.Bought) return;
             Menudasti?.SetActive(true);
+            // The part lists still describe the last owned car shown; the shops would otherwise write those
+            // lists under the new car's keys and hand it parts it never bought.
+            CreatePartArrays();
+            ReadSelections(c, includeAntenna: true);
+            ReadOwnedParts(c, includeRims: true);
         }
         else Prefs.SetInt(PrefKeys.SelectedCar, CarIndexStore.Encode(c));
         selectedCar = c;

@@ -113,6 +113,9 @@ public static class PrefKeys
     public const string Graphics = "graphics";
     public const string GraphicIndex = "GraphicIndex";
 
+    // The game's own, not shared with any menu: the circuit's best lap in seconds of game time (float, absent = none yet).
+    public const string CircuitBestLap = "circuitBestLap";
+
     /// <summary>A per-car key: the name followed by the decimal roster index, no separator.</summary>
     public static string PerCar(string name, int carIndex) => name + carIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -150,7 +150,7 @@ public sealed class LevelRun : Component
                 if (Decided())
                 {
                     State = Phase.Finished;
-                    decidedAt = Clock.Time;
+                    sinceDecided = 0f;
                 }
                 break;
         }
@@ -174,12 +174,15 @@ public sealed class LevelRun : Component
     public override void OnFrame()
     {
         if (State is Phase.Running or Phase.Finished) hud?.ShowTime(Elapsed);
+        if (State != Phase.Finished) return;
         // The run is over once its result panel is closed. The win panel opens 0.7 s after the crossing, so
-        // "no panel" means "closed" only a moment later.
-        if (State == Phase.Finished && Clock.Time - decidedAt > 1.2f && !ResultShowing()) End();
+        // "no panel" means "closed" only a moment later. (Counted in frame time: when frames are slow the physics
+        // steps that decided the race run behind the frame clock.)
+        sinceDecided += Clock.DeltaTime;
+        if (sinceDecided > 1.2f && !ResultShowing()) End();
     }
 
-    float decidedAt;
+    float sinceDecided;
 
     bool ResultShowing()
     {

@@ -33,7 +33,7 @@ public sealed class GarageCustomiseFlowTests : IDisposable
         Expect(h.Play("frames 1\n" + CustomiseWalk.Stored));
         AssertDressed(h.Garage.SelectedCarInfo!, "the garage after a restart");
 
-        Expect(h.Play("click Canvas/SelectButton\nclick Canvas/Menu/StartButton\nframes 3\nexpect-scene MapTorvi"));
+        Expect(h.Play("click Canvas/SelectButton\nclick Canvas/Menu/StartButton\nclick Canvas/Destinations/Card/City\nframes 180\nexpect-scene MapTorvi"));
         var spawned = h.Runtime.FindFirst<CarSpawner>()!.Spawned!;
         AssertDressed(spawned.Find<CarInfo>()!, "the play scene");
     }

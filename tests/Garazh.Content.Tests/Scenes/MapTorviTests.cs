@@ -26,9 +26,9 @@ public class MapTorviTests
 
     static VehicleController Player(GarageHarness h) => VehiclePackage.Of(h.Runtime).ActivePlayerVehicle!;
 
-    static void StepUntil(GarageHarness h, Func<bool> done, int frames = 3000)
+    static void StepUntil(GarageHarness h, Func<bool> done, int frames = 3000, float dt = 1f / 60f)
     {
-        for (int i = 0; i < frames && !done(); i++) h.Session.Step();
+        for (int i = 0; i < frames && !done(); i++) h.Session.Step(1, dt);
         Assert.True(done(), "it did not happen in time");
     }
 
@@ -58,12 +58,15 @@ public class MapTorviTests
         StepUntil(h, () => run.State == LevelRun.Phase.Running);
         var held = Player(h).Transform.Position;
         Assert.True(Vector2.Distance(new(grid.X, grid.Z), new(held.X, held.Z)) < 0.2f, "the car crept during the countdown");
-        StepUntil(h, () => run.State == LevelRun.Phase.Finished);
+        // At five frames a second, as on a slow machine: physics then runs behind the frame clock, and the
+        // panel must still open.
+        StepUntil(h, () => run.State == LevelRun.Phase.Finished, dt: 0.2f);
         var line = run.Finish!.FindInChildren<drag>(includeInactive: true)!;
         Assert.Equal("Player", line.Winner);
         var win = line.Bord!;
-        h.Session.StepSeconds(0.8f);
+        h.Session.Step(5, 0.2f);
         Assert.True(win.ActiveInHierarchy);
+        Assert.Equal(LevelRun.Phase.Finished, run.State);
         Assert.Equal(DrivingHud.TimeText((int)(run.Elapsed * 10f)), h.At<DrivingHud>("Canvas").timerLabel!.Text);
 
         h.At<Button>(PathOf(win) + "/Card/Buttons/Reward").Press();

@@ -6,6 +6,7 @@ using Garazh.Engine.Rendering;
 using Garazh.Engine.UI;
 using Garazh.Game.Platform;
 using Garazh.Game.Profile;
+using Garazh.Game.Rewards;
 
 namespace Garazh.Content.Tests.Scenes;
 
@@ -65,7 +66,7 @@ public sealed class RewardsInScenesTests : IDisposable
     }
 
     [Fact]
-    public void InTheCity_TheBannerCoversNoDrivingControl_AndACheatTypedOnThePausePanel_RevealsItsRoad()
+    public void InTheCity_TheBannerCoversNoDrivingControl_CodesOnThePausePanelPayAndReveal_AndResultPanelsOfferAVideo()
     {
         h.Session.Load(MapTorviScene.Name);
         h.Session.Step(BannerFrames);
@@ -85,7 +86,26 @@ public sealed class RewardsInScenesTests : IDisposable
             expect-inactive {SecretRamp.Name}
             click {page}/Found/Rainbow/Ok
             expect-inactive {page}/Found/Rainbow
+            click {page}/Code/Field
+            frames 2
+            {string.Concat(Enumerable.Repeat("press Backspace\nframes 1\n", CodeTables.RainbowCode.Length))}
+            type KHOSHAMAD
+            frames 2
+            click {page}/Code/Submit
+            expect-active {page}/Found/CoinsPaid
+            expect-text {page}/Found/CoinsPaid/Amount +5000
+            expect-string cval {Balance.EncodeCoins(6000)}
             """));
+
+        // The parking bays' panels are there from the start (the races make theirs as they begin).
+        var offers = h.Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).Select(o => o.Find<AdOffer>()).OfType<AdOffer>().ToList();
+        Assert.True(offers.Count >= 3, $"only {offers.Count} result panels offer a video");
+        Expect(h.Play("click PausePanel/Shade/Card/Resume\nframes 1"));
+        // A parking bay's result panel shows (its card holds the button) and the player asks for a video.
+        offers[0].Object.Parent!.Parent!.SetActive(true);
+        offers[0].Watch();
+        h.Session.Step(BannerFrames);
+        Assert.NotNull(Network.Spot);
     }
 
     HouseAdNetwork Network => (HouseAdNetwork)h.Runtime.Services.Get<IAdNetwork>()!;

@@ -76,11 +76,18 @@ public sealed class LauncherTests : IDisposable
         public override void OnStart() => Prefs.SetInt("written", 41);
         public override void OnFrame()
         {
-            if (Input.GetKeyDown(Garazh.Engine.Input.Key.Space)) Prefs.SetInt("written", Prefs.GetInt("written") + 1);
+            if (!Input.GetKeyDown(Garazh.Engine.Input.Key.Space)) return;
+            Prefs.SetInt("written", Prefs.GetInt("written") + 1);
+            Transform.FindChild("Later")!.Object.SetActive(true);
         }
     }
 
-    static void Register(GameSetup setup) => setup.Scenes.Add("Writes", s => s.Create("w").Add(new Writer()));
+    static void Register(GameSetup setup) => setup.Scenes.Add("Writes", s =>
+    {
+        var w = s.Create("w");
+        w.Add(new Writer());
+        w.AddChild("Later").SetActive(false);
+    });
 
     int RunScript(string script)
     {
@@ -92,7 +99,7 @@ public sealed class LauncherTests : IDisposable
     [Fact]
     public void AHeadlessPlayScript_DrivesTheGame_AndPassesItsExpectations()
     {
-        Assert.Equal(0, RunScript("frames 2\npress Space\nframes 2\nexpect-int written 42\nexpect-scene Writes\nquit\n"));
+        Assert.Equal(0, RunScript("frames 2\npress Space\nwait-active w/Later 5\nexpect-int written 42\nexpect-scene Writes\nquit\n"));
     }
 
     [Fact]
@@ -122,6 +129,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("frames 2\nexpect-int written 7\nquit\n")]
     [InlineData("expect-string written 41\n")]
     [InlineData("expect-active nothing/here\n")]
+    [InlineData("wait-active w/Later 0.2\nquit\n")]
     public void AFailedExpectation_EndsTheRunWithExitCode3(string script)
     {
         Assert.Equal(PlayScriptRunner.FailureExitCode, RunScript(script));

@@ -71,4 +71,23 @@ public class SwitchTests
         Assert.Same(day, env.Sky);
         Assert.Equal(1f, sun.Intensity);
     }
+
+    [Theory]
+    [InlineData(null, 2, 30)]
+    [InlineData(0, 0, 0)]
+    [InlineData(3, 3, 45)]
+    [InlineData(7, 2, 30)]
+    [InlineData(-1, 2, 30)]
+    public void TrafficDensity_AppliesTheStoredChoice_AndAChoiceOutsideTheFourIsNormal(int? stored, int choice, int cars)
+    {
+        using var scene = new RaceScene(p => { if (stored is { } v) p.SetInt(TrafficDensity.Key, v); });
+        var traffic = scene.Runtime.Spawn(new SceneObject("Traffic")).Add(new Garazh.Vehicles.TrafficManager { MaxCars = 45 });
+        var marks = Enumerable.Range(0, 4).Select(i => scene.Panel("Mark " + i)).ToArray();
+        var density = scene.Runtime.Spawn(new SceneObject("Density")).Add(new TrafficDensity { traffic = traffic, marks = marks });
+        scene.Step();
+        Assert.Equal(choice, density.Choice);
+        Assert.Equal(cars, traffic.CarCount);
+        Assert.Equal(choice, scene.Runtime.Prefs.GetInt(TrafficDensity.Key, -9));
+        Assert.Equal([choice], marks.Select((m, i) => (m, i)).Where(x => x.m.ActiveSelf).Select(x => x.i));
+    }
 }

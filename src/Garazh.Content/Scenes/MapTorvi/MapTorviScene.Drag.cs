@@ -68,7 +68,7 @@ public static partial class MapTorviScene
     /// <summary>A start point: the glowing gate with its prompt, the player-only zone and the point's component.</summary>
     static LevelStsrt StartPoint(SceneObject root, string name, Vector3 at, float heading, LevelRun run, string title, string text, Color colour)
     {
-        var gate = RaceUi.StartGate(root, name + " Gate", at, colour);
+        var gate = RaceUi.StartGate(root, name + " Gate", at, heading, colour);
         var prompt = RaceUi.StartPrompt(gate, title, text, out var startButton);
         var zone = RaceUi.Zone(root, name, at + new Vector3(0f, 1.5f, 0f), heading, new Vector3(4.5f, 3f, 9f));
         var start = zone.Add(new LevelStsrt { panelStart = prompt, StartObject = gate, EndLevel = run.raceUi });

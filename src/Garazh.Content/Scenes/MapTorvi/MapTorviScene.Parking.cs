@@ -23,16 +23,25 @@ public static partial class MapTorviScene
         var canvas = root.AddChild("Parking Panels");
         canvas.Add(new Canvas { SortOrder = 25, NavigateWithoutFocus = true });
         var glow = new Material(Shader.Additive, "bay glow");
-        glow.SetColor("_TintColor", new Color(1f, 0.75f, 0.15f, 0.45f));
+        glow.SetColor("_TintColor", new Color(1f, 0.75f, 0.15f, 0.8f));
         var zones = new List<parkScript>();
         foreach (var bay in world.Points.Where(p => p.Name.StartsWith("Parking bay", StringComparison.Ordinal)))
         {
             string name = bay.Name.Replace("Parking bay", "Bay", StringComparison.Ordinal);
             var marker = root.AddChild(name + " Marker");
             marker.Transform.SetLocalPositionAndRotation(bay.Position + new Vector3(0f, 0.05f, 0f), Rotations.Euler(0f, bay.Heading, 0f));
-            var post = marker.AddChild("Glow");
-            post.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
-            post.Add(new MeshRenderer { Mesh = MeshBuilder.Box(bay.Size.X - 0.2f, 2.8f, bay.Size.Z - 0.2f), SharedMaterial = glow, CastShadows = false, ReceiveShadows = false });
+            // A low glowing frame round the bay: seen from afar, and not in the way of a driver parking in it.
+            float w = bay.Size.X, d = bay.Size.Z;
+            foreach (var (at, size) in new[]
+            {
+                (new Vector3(-w * 0.5f, 0.2f, 0f), new Vector3(0.12f, 0.4f, d)), (new Vector3(w * 0.5f, 0.2f, 0f), new Vector3(0.12f, 0.4f, d)),
+                (new Vector3(0f, 0.2f, -d * 0.5f), new Vector3(w, 0.4f, 0.12f)), (new Vector3(0f, 0.2f, d * 0.5f), new Vector3(w, 0.4f, 0.12f)),
+            })
+            {
+                var bar = marker.AddChild("Glow");
+                bar.Transform.LocalPosition = at;
+                bar.Add(new MeshRenderer { Mesh = MeshBuilder.Box(size), SharedMaterial = glow, CastShadows = false, ReceiveShadows = false });
+            }
 
             var label = TimeLeftLabel(canvas, name);
             var panel = RaceUi.ResultPanel(canvas, name + " Panel", Widgets.Fa("پارک عالی!"), Widgets.Fa("ماشین را درست سر جایش گذاشتی."), GarazhColors.Go);

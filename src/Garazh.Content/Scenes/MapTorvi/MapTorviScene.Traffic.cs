@@ -29,6 +29,8 @@ public static partial class MapTorviScene
         {
             Network = TorviTraffic.Network(world, traffic: true), Signals = signals, CarTemplates = TrafficCars.Templates(scene.Runtime),
             MaxCars = MaxTrafficCars, CarLayer = PlayLayers.OtherCars, ViewCamera = play.Camera.Find<Camera>(),
+            // Kept close to the player, where it is seen: the city is 600 m across.
+            SpawnMinDistance = 70f, SpawnMaxDistance = 240f, DespawnDistance = 300f,
         });
 
         var parked = scene.Create("Parked Cars");
@@ -106,7 +108,7 @@ public static partial class MapTorviScene
 
     static SceneObject Tick(SceneObject button)
     {
-        var tick = UiFactory.Image(button, "Tick", RectLayout.At(Anchors.Left, new Vector2(10f, 0f), new Vector2(24f, 24f), pivot: new Vector2(0f, 0.5f)), PlayIcons.Tick, GarazhColors.Go).Object;
+        var tick = UiFactory.Image(button, "Tick", RectLayout.At(Anchors.Left, new Vector2(6f, 0f), new Vector2(20f, 20f), pivot: new Vector2(0f, 0.5f)), PlayIcons.Tick, GarazhColors.Go).Object;
         tick.SetActive(false);
         return tick;
     }

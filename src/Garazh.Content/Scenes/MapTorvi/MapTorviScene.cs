@@ -14,12 +14,13 @@ public static partial class MapTorviScene
 
     /// <summary>Developer scenes (not in the build) that start the same city with the car somewhere else, for play
     /// scripts: "MapTorvi.Drag" on the drag strip's grid, "MapTorvi.Roundabout" on Hafez Avenue short of the
-    /// roundabout, "MapTorvi.Parking" at the parking lot's entrance.</summary>
+    /// roundabout, "MapTorvi.Parking" at the parking lot's entrance, "MapTorvi.Bay" parked in the first challenge bay.</summary>
     public static readonly IReadOnlyList<(string Name, Func<TorviWorldInfo, (Vector3 At, float Heading)> Start)> Starts =
     [
         (Name + ".Drag", w => (w.DragStrip.PlayerGrid, w.DragStrip.Heading)),
         (Name + ".Roundabout", w => (LanePlace(w, "Hafez Avenue", new Vector2(-75f, 0f), new Vector2(1f, 0f)).Point + new Vector3(0f, 0.3f, 0f), 90f)),
         (Name + ".Parking", w => (new Vector3(-150f, 0.3f, -212f), 180f)),
+        (Name + ".Bay", w => (w.Point("Parking bay 1").Position + new Vector3(0f, 0.3f, 0f), w.Point("Parking bay 1").Heading)),
     ];
 
     public static void Build(SceneBuilder scene) => Build(scene, null);
@@ -32,6 +33,7 @@ public static partial class MapTorviScene
         var (at, heading) = start?.Invoke(world) ?? (SpawnPoint(world), 0f);
         var play = PlayScene.AddDriving(scene, at, TorviWorldInfo.CameraFar, heading: Engine.Core.Rotations.Euler(0f, heading, 0f));
         play.Reset.roads = TorviTraffic.Network(world, traffic: false);
+        play.Spawner.CarSpawned += PlayerCarEffects.Fit;
         // The wallet the rewards pay into: a garage manager without cars, holding the stored balances.
         var wallet = scene.Create("Wallet").Add(new GarageManager());
 
@@ -44,6 +46,7 @@ public static partial class MapTorviScene
         AddTrafficPage(play.Pause, traffic, parked);
         AddSkyPage(play.Pause, world);
         AddCodesPage(scene, play.Pause, world, at);
+        AddCameraPage(play.Pause);
 
         var places = new List<(string, Vector3, Engine.UI.Sprite, Engine.Rendering.Color)>
         {
@@ -52,6 +55,7 @@ public static partial class MapTorviScene
         foreach (var run in runs) places.Add((run.Object.Name, run.playerGrid!.Position, PlayIcons.Stopwatch, GarazhColors.Cyan));
         foreach (var bay in parking) places.Add((bay.Object.Name, bay.Transform.Position, Icons.Car, GarazhColors.Gold));
         AddMarkers(play, places);
+        MapTorviOnFoot.Add(scene, play);
     }
 
     /// <summary>The car is made facing +Z (north), so it starts on a northbound lane near the map's spawn point.</summary>

@@ -29,17 +29,26 @@ public static class RaceUi
         return new Signs(Sign("C1", "3", GarazhColors.Amber), Sign("C2", "2", GarazhColors.Amber), Sign("C3", "1", GarazhColors.Amber), Sign("GO", "GO", GarazhColors.Go));
     }
 
-    /// <summary>A glowing ring on the road at a start point, seen from afar; its prompt canvas is a child, so hiding
-    /// the gate (the start point's <c>StartObject</c>) hides both.</summary>
-    public static SceneObject StartGate(SceneObject parent, string name, Vector3 position, Color colour)
+    /// <summary>A glowing ring on the road at a start point with a beam of light beside it, seen from afar; the beam
+    /// stands to the left of the way the run goes, so the chase camera of a car in the ring does not look into it. The
+    /// prompt canvas is a child, so hiding the gate (the start point's <c>StartObject</c>) hides both.</summary>
+    public static SceneObject StartGate(SceneObject parent, string name, Vector3 position, float heading, Color colour)
     {
         var gate = parent.AddChild(name);
         gate.Transform.LocalPosition = position;
         var glow = new Material(Shader.Additive, name + " glow");
-        glow.SetColor("_TintColor", colour with { A = 0.55f });
-        var ring = gate.AddChild("Ring");
-        ring.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        ring.Add(new MeshRenderer { Mesh = MeshBuilder.Cylinder(3.2f, 2.4f, 32), SharedMaterial = glow, CastShadows = false, ReceiveShadows = false });
+        glow.SetColor("_TintColor", colour with { A = 0.7f });
+        var beam = new Material(Shader.Additive, name + " beam");
+        beam.SetColor("_TintColor", colour with { A = 0.35f });
+        gate.AddChild("Ring").Add(new MeshRenderer
+        {
+            Mesh = MeshBuilder.Lathe([new(2.9f, 0.02f), new(3.05f, 0.16f), new(3.35f, 0.16f), new(3.5f, 0.02f)], 40),
+            SharedMaterial = glow, CastShadows = false, ReceiveShadows = false,
+        });
+        var column = gate.AddChild("Beam");
+        float h = heading * Rotations.Deg2Rad;
+        column.Transform.LocalPosition = new Vector3(-MathF.Cos(h), 0f, MathF.Sin(h)) * 6f + new Vector3(0f, 19f, 0f);
+        column.Add(new MeshRenderer { Mesh = MeshBuilder.Cylinder(0.45f, 35f, 16), SharedMaterial = beam, CastShadows = false, ReceiveShadows = false });
         return gate;
     }
 
@@ -59,7 +68,8 @@ public static class RaceUi
         var canvas = gate.AddChild("Prompt");
         canvas.Add(new Canvas { SortOrder = 20 });
         var size = new Vector2(520f, 170f);
-        var card = Widgets.Panel(canvas, "Card", RectLayout.At(Anchors.Bottom, new Vector2(-90f, -24f), size, pivot: Anchors.Bottom), radius: 18f).Object;
+        // Bottom left, clear of the HUD's cluster, of a banner at the bottom centre and of the music player under it.
+        var card = Widgets.Panel(canvas, "Card", RectLayout.At(Anchors.BottomLeft, new Vector2(24f, -142f), size, pivot: Anchors.BottomLeft), radius: 18f).Object;
         Widgets.Icon(card, "Icon", RectLayout.At(Anchors.TopRight, new Vector2(-22f, 18f), new Vector2(40f, 40f), pivot: Anchors.TopRight), Icons.Flag, GarazhColors.Amber);
         Widgets.Text(card, "Title", RectLayout.At(Anchors.TopRight, new Vector2(-72f, 14f), new Vector2(420f, 48f), pivot: Anchors.TopRight), title, FontSizes.Title, TextAlign.MiddleRight);
         var body = Widgets.Text(card, "Text", RectLayout.At(Anchors.TopRight, new Vector2(-24f, 66f), new Vector2(470f, 34f), pivot: Anchors.TopRight), text, FontSizes.Body, TextAlign.MiddleRight, GarazhColors.Muted);
@@ -69,7 +79,8 @@ public static class RaceUi
         return canvas;
     }
 
-    /// <summary>A result card (hidden) centred on its own canvas: a title, a line, and room for buttons in "Buttons".</summary>
+    /// <summary>A result card (hidden) centred on its own canvas: a title, a line, the watch-for-a-reward button, and room
+    /// for buttons in "Buttons".</summary>
     public static SceneObject ResultPanel(SceneObject canvas, string name, string title, string text, Color titleColour)
     {
         var size = new Vector2(560f, 300f);
@@ -79,6 +90,7 @@ public static class RaceUi
         Widgets.Text(card, "Title", RectLayout.Row(0f, 24f, 70f, 24f, 24f), title, FontSizes.Display, TextAlign.MiddleCenter, titleColour);
         Widgets.Text(card, "Text", RectLayout.Row(0f, 100f, 40f, 24f, 24f), text, FontSizes.Heading, TextAlign.MiddleCenter, GarazhColors.Muted);
         UiFactory.Child(card, "Buttons", RectLayout.Row(1f, -92f, 64f, 24f, 24f));
+        RaceAdverts.Watch(card);
         panel.SetActive(false);
         return panel;
     }
