@@ -3,8 +3,8 @@ namespace Garazh.Tests;
 /// <summary>
 /// A player tuning the free car (car number 11) and taking it out, written once for the headless suite and the window
 /// suite: in the garage it selects the car, opens the tuning screen, buys the nitrous unlock and switches nitrous on
-/// (4,000 + 4,000 diamonds), tries the turbo's cover without the diamonds for it, then starts the city, waits for the
-/// car's loader, drives and fires the nitrous. Needs exactly 8,000 diamonds.
+/// (4,000 + 4,000 diamonds), tries the turbo's cover without the diamonds for it, then starts the city (through its loading
+/// screen), waits for the car's loader, drives and fires the nitrous. Needs exactly 8,000 diamonds.
 /// </summary>
 public static class TuningWalk
 {
@@ -39,7 +39,8 @@ public static class TuningWalk
         expect-absent CustomBuyedalmasturbo
         click Canvas/NotEnoughMoney/Card/Close
         click Canvas/Menu/StartButton
-        frames 5
+        click Canvas/Destinations/Card/City
+        frames 200
         expect-scene MapTorvi
         """;
 
