@@ -17,7 +17,7 @@ public static class VehiclePlayerInput
         s.Brake = MathF.Max(-vertical, 0f);
         s.Steer = input.GetAxis("Horizontal");
         s.Handbrake = input.GetButton(VehicleKeys.Handbrake);
-        s.Nitro = input.GetButton(VehicleKeys.Nitro);
+        s.Nitro = input.GetButton(VehicleKeys.Nitro) || package.NitroButtonHeld;
         s.Clutch = input.GetButton(VehicleKeys.Clutch);
         switch (package.InputMode)
         {

@@ -56,7 +56,9 @@ public static class PlayScene
         var s = spawner.Add(new CarSpawner { minimap = map, kmh = null, minimapEnabled = minimap });
         s.CarSpawned += car => reset.target = car;
         var media = PlayMedia.Add(scene, canvas, view, pause);
-        return new PlaySceneParts(s, cam, canvas, hud, pause, reset, adverts, map, top, view, media);
+        var parts = new PlaySceneParts(s, cam, canvas, hud, pause, reset, adverts, map, top, view, media);
+        PlayCarExtras.Add(parts);
+        return parts;
     }
 
     static SceneObject Minimap(SceneObject canvas, RenderTarget target)
