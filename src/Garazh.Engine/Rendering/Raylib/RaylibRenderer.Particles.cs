@@ -23,7 +23,7 @@ internal sealed partial class RaylibRenderer
             var mat = e.Material!;
             bool additive = mat.Blend == BlendMode.Additive;
             // rlgl flushes its 2D batch on a blend change, which unbinds the program: blend first, then the program.
-            R.Rlgl.SetBlendMode(additive ? R.BlendMode.Additive : R.BlendMode.Alpha);
+            if (additive) SetAdditiveBlend(); else R.Rlgl.SetBlendMode(R.BlendMode.Alpha);
             p.Use();
             if (!frame.UnlitSet) { SetFrameUniforms(p, lit: false); frame.UnlitSet = true; }
             GpuProgram.Set(p.Loc("uUvST"), new Vector4(1, -1, 0, 1));

@@ -69,7 +69,7 @@ internal sealed partial class RaylibRenderer
         bool isLit = mat.Shader.Program == ShaderProgram.Lit;
         var program = isLit ? lit! : unlit!;
         // rlgl flushes its 2D batch on a blend change, which unbinds the program: blend first, then the program.
-        if (mat.Blend == BlendMode.Additive) R.Rlgl.SetBlendMode(R.BlendMode.Additive);
+        if (mat.Blend == BlendMode.Additive) SetAdditiveBlend();
         else if (mat.Blend == BlendMode.Transparent) R.Rlgl.SetBlendMode(isLit ? R.BlendMode.AlphaPremultiply : R.BlendMode.Alpha);
         program.Use();
         if (isLit && !frame.LitSet) { SetFrameUniforms(program, lit: true); frame.LitSet = true; }
