@@ -1,7 +1,9 @@
 using System.Numerics;
+using Garazh.Content.Maps;
 using Garazh.Content.Scenes;
 using Garazh.Engine.Core;
 using Garazh.Engine.Input;
+using Garazh.Engine.Rendering;
 using Garazh.Engine.UI;
 using Garazh.Game.Driving;
 using Garazh.Game.Profile;
@@ -39,6 +41,23 @@ public class MapTorviTests
         car.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.3f, 0f), Rotations.Euler(0f, heading, 0f));
         car.Body!.Velocity = car.Transform.Forward * speed;
         car.Body.AngularVelocity = Vector3.Zero;
+    }
+
+    [Fact]
+    public void OnTheDragGrid_TheStartGantry_HangsAboveTheChaseCamerasView()
+    {
+        // Regression: the start lights' housing once hung across the top of the picture as a dark bar.
+        using var h = City(MapTorviScene.Name + ".Drag");
+        h.Session.Step(90);
+        var cam = h.Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).Select(o => o.Find<Camera>())
+            .First(c => c is { IsMain: true, Enabled: true, Object.ActiveInHierarchy: true })!;
+        var (w, _) = cam.PixelSize;
+        var (origin, dir) = cam.ScreenPointToRay(new Vector2(w / 2f, 0f));
+        float along = (TorviLayout.DragStartX - origin.X) / dir.X;
+        Assert.True(along > 0f, "the camera does not look towards the start gantry");
+        float top = origin.Y + dir.Y * along;
+        Assert.True(top < RoadProfile.SurfaceY + DragStripDressing.StartLightsHeight,
+            $"the top of the view meets the start gantry {top - RoadProfile.SurfaceY:F1} m up, level with its lights");
     }
 
     [Fact]
