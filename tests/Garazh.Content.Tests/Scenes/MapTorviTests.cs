@@ -44,6 +44,31 @@ public class MapTorviTests
     }
 
     [Fact]
+    public void AtNight_TheMovingCarsLampsGlow_AndParkedCarsStayDark()
+    {
+        // Regression: traffic cars drove through the night with their lamps dark.
+        using var h = City(MapTorviScene.Name);
+        static Color Glow(SceneObject car, string lamp) => car.FindAllInChildren<MeshRenderer>(includeInactive: true)
+            .SelectMany(r => r.SharedMaterials).OfType<Material>().First(m => m.Name.Contains(lamp, StringComparison.Ordinal)).GetColor("_EmissionColor");
+        var racer = h.At("Drag Race/Opponents").Transform.GetChild(0).Object;
+        var moving = h.At<TrafficManager>("Traffic").CarTemplates[0].Build();
+        var parked = h.At("Parked Cars").Transform.GetChild(0).Object;
+        var dark = (Head: Glow(parked, "head lamps"), Tail: Glow(parked, "tail lamps"));
+        Assert.Equal(dark, (Glow(racer, "head lamps"), Glow(racer, "tail lamps")));
+
+        void Preset(string name) => Assert.Null(h.Play($"click Canvas/Pause\nclick PausePanel/Shade/Card/Tabs/Sky\nclick PausePanel/Shade/Card/Pages/Sky/Time/{name}\nclick PausePanel/Shade/Card/Resume\nframes 1"));
+        Preset("Night");
+        foreach (var car in new[] { racer, moving })
+        {
+            Assert.True(Glow(car, "head lamps").R > 4f * dark.Head.R, $"{car.Name}'s head lamps are dark at night");
+            Assert.True(Glow(car, "tail lamps").R > 1.5f * dark.Tail.R, $"{car.Name}'s tail lamps are dark at night");
+        }
+        Assert.Equal(dark, (Glow(parked, "head lamps"), Glow(parked, "tail lamps")));
+        Preset("Day");
+        Assert.Equal(dark, (Glow(moving, "head lamps"), Glow(moving, "tail lamps")));
+    }
+
+    [Fact]
     public void OnTheDragGrid_TheStartGantry_HangsAboveTheChaseCamerasView()
     {
         // Regression: the start lights' housing once hung across the top of the picture as a dark bar.
