@@ -1,3 +1,4 @@
+using Garazh.Content.Adverts;
 using Garazh.Content.Maps;
 using Garazh.Content.Roster;
 using Garazh.Content.Scenes;
@@ -26,5 +27,6 @@ public static class GarazhContent
         setup.Scenes.Add(MinimapDemoScene.Name, MinimapDemoScene.Build, inBuild: false);
         setup.Scenes.Add(TestTrackScene.Name, TestTrackScene.Build, inBuild: false);
         GarazhRoster.Register(setup);
+        HouseAdSetup.Register(setup);
     }
 }

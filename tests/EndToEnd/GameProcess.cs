@@ -12,15 +12,23 @@ public static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(IEnumerable<string> args, TimeSpan? timeout = null, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>Runs the game; <paramref name="launcher"/> is a command that runs it in turn ("unshare", ... ending in
+    /// a shell that executes its arguments), for runs that need the profile mounted in a way of their own.</summary>
+    public static Result Run(IEnumerable<string> args, TimeSpan? timeout = null, IReadOnlyDictionary<string, string?>? environment = null,
+        IReadOnlyList<string>? launcher = null)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(launcher?[0] ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (launcher != null)
+        {
+            foreach (var a in launcher.Skip(1)) psi.ArgumentList.Add(a);
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Garazh.dll"));
         if (environment != null)
             foreach (var (k, v) in environment)
@@ -35,6 +43,29 @@ public static class GameProcess
             throw new TimeoutException($"The game did not finish: {stderr.Result}");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; its standard error is read line by line with <see cref="WaitForLine"/>.</summary>
+    public static Process Start(IEnumerable<string> args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false, WorkingDirectory = AppContext.BaseDirectory };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Garazh.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        p.StandardOutput.ReadToEndAsync();
+        return p;
+    }
+
+    /// <summary>Reads the running game's standard error until a line holds <paramref name="fragment"/>; false when it ends first.</summary>
+    public static bool WaitForLine(Process p, string fragment, TimeSpan timeout)
+    {
+        var read = Task.Run(() =>
+        {
+            while (p.StandardError.ReadLine() is { } line)
+                if (line.Contains(fragment, StringComparison.Ordinal)) return true;
+            return false;
+        });
+        return read.Wait(timeout) && read.Result;
     }
 
     /// <summary>Writes a play script to a file and runs the game with it on the given profile.</summary>

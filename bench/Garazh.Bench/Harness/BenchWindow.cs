@@ -94,14 +94,18 @@ public sealed class BenchWindow : IDisposable
 /// <summary>Frame times of one run, in milliseconds, with what the run allocated.</summary>
 public sealed class FrameSamples
 {
-    FrameSamples(double[] ms, double bytesPerFrame)
+    FrameSamples(double[] ms, double bytesPerFrame, double cpuMsPerFrame)
     {
         Ms = ms;
         BytesPerFrame = bytesPerFrame;
+        CpuMsPerFrame = cpuMsPerFrame;
     }
 
     public double[] Ms { get; }
     public double BytesPerFrame { get; }
+    /// <summary>Processor time of every thread of the process per frame (the software rasteriser's threads included):
+    /// what a frame costs the machine, which a busy machine stretches far less than the wall time.</summary>
+    public double CpuMsPerFrame { get; }
     public double Median => Percentile(Ms, 50);
     public double P99 => Percentile(Ms, 99);
     public double Mean => Ms.Average();
@@ -112,6 +116,8 @@ public sealed class FrameSamples
     {
         var ms = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         float dt = 1f / 60f;
         long last = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
@@ -123,12 +129,15 @@ public sealed class FrameSamples
             last = now;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new FrameSamples(ms, (double)bytes / frames);
+        process.Refresh();
+        double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+        return new FrameSamples(ms, (double)bytes / frames, cpu / frames);
     }
 
     /// <summary>Pools several runs into one set of samples.</summary>
     public static FrameSamples Pool(IReadOnlyList<FrameSamples> runs) =>
-        new(runs.SelectMany(r => r.Ms).ToArray(), runs.Count == 0 ? 0 : runs.Max(r => r.BytesPerFrame));
+        new(runs.SelectMany(r => r.Ms).ToArray(), runs.Count == 0 ? 0 : runs.Max(r => r.BytesPerFrame),
+            runs.Count == 0 ? 0 : Percentile(runs.Select(r => r.CpuMsPerFrame).ToList(), 50));
 
     public static double Percentile(IReadOnlyList<double> values, double p)
     {

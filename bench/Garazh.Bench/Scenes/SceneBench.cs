@@ -125,19 +125,19 @@ public static class SceneBench
                 }
             }
         }
-        Console.WriteLine($"  {"scene",-16} {"fps",6} {"median",8} {"p99",8} {"calls",6} {"tris",8} {"visible",9} {"B/frame",8} {"load",7}");
+        Console.WriteLine($"  {"scene",-16} {"fps",6} {"median",8} {"p99",8} {"calls",6} {"tris",8} {"visible",9} {"cpu",7} {"B/frame",8} {"load",7}");
         foreach (var (label, _) in rows)
         {
             var r = results[label];
             var all = FrameSamples.Pool(r.Runs);
-            Console.WriteLine($"  {label,-16} {1000 / all.Median,6:0.0} {all.Median,6:0.00}ms {all.P99,6:0.0}ms {r.DrawCalls,6} {r.Triangles,8} {r.Visible,4}/{r.Renderers,-4} {all.BytesPerFrame,8:0} {r.LoadMs,5:0}ms");
+            Console.WriteLine($"  {label,-16} {1000 / all.Median,6:0.0} {all.Median,6:0.00}ms {all.P99,6:0.0}ms {r.DrawCalls,6} {r.Triangles,8} {r.Visible,4}/{r.Renderers,-4} {all.CpuMsPerFrame,5:0.0}ms {all.BytesPerFrame,8:0} {r.LoadMs,5:0}ms");
         }
         if (loop == null) return;
         var engine = FrameSamples.Pool(results[rows.First(r => r.Scene == NearEmptyScene.Name).Label].Runs);
         var raw = FrameSamples.Pool(bare);
         // Each round pairs the two back to back; the median of the per-round ratios resists a slow spell.
         var ratios = results[rows.First(r => r.Scene == NearEmptyScene.Name).Label].Runs.Zip(bare, (e, b) => e.Median / b.Median).ToList();
-        Console.WriteLine($"  bare raylib loop, same meshes ({loop.DrawCalls} draws): {raw.Median:0.00} ms; near-empty scene {engine.Median:0.00} ms; " +
+        Console.WriteLine($"  bare raylib loop, same meshes ({loop.DrawCalls} draws): {raw.Median:0.00} ms ({raw.CpuMsPerFrame:0.0} ms cpu); near-empty scene {engine.Median:0.00} ms ({engine.CpuMsPerFrame:0.0} ms cpu); " +
             $"ratio {FrameSamples.Percentile(ratios, 50):0.00} (rounds: {string.Join(" ", ratios.Select(x => x.ToString("0.00", CultureInfo.InvariantCulture)))})");
         loop.Dispose();
     }

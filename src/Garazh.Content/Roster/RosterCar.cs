@@ -1,5 +1,6 @@
 using System.Numerics;
 using Garazh.Content.Cars;
+using Garazh.Content.Scenes.Garage;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
 using Garazh.Game.CarBuild;
@@ -71,20 +72,11 @@ public static class RosterCar
         };
     }
 
+    /// <summary>Each part category's slot marker on the model part its row names, so the dressers find the options.</summary>
     static void MarkPartParents(CarModel model)
     {
-        void Mark(CarPartCategory c, Component marker) => model.PartParent(c).Object.Add(marker);
-        Mark(CarPartCategory.Spoilers, new SpoilersParent());
-        Mark(CarPartCategory.Antennas, new AntensParent());
-        Mark(CarPartCategory.PoliceLights, new policelightsParent());
-        Mark(CarPartCategory.Bands, new bandsParent());
-        Mark(CarPartCategory.Exhausts, new ExhustsParent());
-        Mark(CarPartCategory.RoofScoops, new roofscopsParent());
-        Mark(CarPartCategory.Shishes, new shishesParent());
-        Mark(CarPartCategory.Cheshmaks, new hrangsParent());
-        Mark(CarPartCategory.Boksels, new bokselsParent());
-        Mark(CarPartCategory.HLights, new hlightsParent());
-        Mark(CarPartCategory.HeadLights, new headlightsParent());
+        foreach (var row in PartMenuRows.All)
+            if (row.ModelPart is { } part) row.Category.Slot.Mark(model.PartParent(part).Object);
     }
 
     static void Lamps(SceneObject root, CarModel model)

@@ -18,6 +18,12 @@ public static class Widgets
 
     public static SceneObject Group(SceneObject parent, string name, RectLayout layout) => UiFactory.Child(parent, name, layout);
 
+    /// <summary>A rectangle of size (w, h) whose top-left corner sits (x, y) from its parent's top-left corner.</summary>
+    public static RectLayout TopLeft(float x, float y, float w, float h) => RectLayout.At(Anchors.TopLeft, new Vector2(x, y), new Vector2(w, h));
+
+    /// <summary>A rectangle of size (w, h) whose top-right corner sits (x, y) from its parent's top-right corner (x ≤ 0 moves it left).</summary>
+    public static RectLayout TopRight(float x, float y, float w, float h) => RectLayout.At(Anchors.TopRight, new Vector2(x, y), new Vector2(w, h));
+
     /// <summary>A rounded glass panel; it catches the pointer, so it covers what lies below.</summary>
     public static Image Panel(SceneObject parent, string name, RectLayout layout, float radius = 14f, Vector2? size = null)
     {
@@ -70,6 +76,26 @@ public static class Widgets
         float inner = MathF.Min(s.X, s.Y) * 0.56f;
         Icon(o, "Icon", RectLayout.At(Anchors.Center, Vector2.Zero, new Vector2(inner, inner)), icon, tint ?? Color.White);
         return button;
+    }
+
+    /// <summary>An amber outline over <paramref name="parent"/>, hidden at first, that marks the choice in use; it lets clicks through.</summary>
+    public static SceneObject Outline(SceneObject parent, Vector2 size)
+    {
+        var outline = UiFactory.Image(parent, "Fitted", RectLayout.Stretch(), PanelTextures.Rounded(size.X, size.Y, MathF.Min(12f, size.Y * 0.3f), Color.Clear, Color.Clear, GarazhColors.Amber, 0f, edgeWidth: 3f));
+        outline.RaycastTarget = false;
+        outline.Object.SetActive(false);
+        return outline.Object;
+    }
+
+    /// <summary>A scroll view filling <paramref name="parent"/> that scrolls its child "Content" up and down; returns the content,
+    /// <paramref name="height"/> tall at first (its owner sets the height it needs).</summary>
+    public static RectLayout VerticalScroll(SceneObject parent, string name, float height)
+    {
+        var o = UiFactory.Child(parent, name, RectLayout.Stretch());
+        var view = o.Add(new ScrollView { Horizontal = false, Vertical = true });
+        var content = UiFactory.Child(o, "Content", new RectLayout { AnchorMin = Anchors.TopLeft, AnchorMax = Anchors.TopRight, Pivot = Anchors.Top, Size = new Vector2(0f, height) });
+        view.Content = content.Find<RectLayout>();
+        return view.Content!;
     }
 
     /// <summary>The picture of a button of this look and size.</summary>

@@ -77,7 +77,9 @@ public abstract class Component
     public virtual void OnAfterFrame() { }
     public virtual void OnIkPass(int layer) { }
     public virtual void OnGui(UI.ImmediateGui gui) { }
+    /// <summary>A body began to overlap a trigger: heard once per trigger collider and body, with the body's first collider in.</summary>
     public virtual void OnTriggerEnter(Physics.Collider other) { }
+    /// <summary>The last collider of a body stopped overlapping the trigger (or left the world).</summary>
     public virtual void OnTriggerLeave(Physics.Collider other) { }
     public virtual void OnCollision(Physics.Collision collision) { }
     public virtual void OnDisable() { }

@@ -17,6 +17,9 @@ public sealed class RuntimeOptions
     public ResourceFolders Resources { get; init; } = new();
     /// <summary>Folder for prefs.db, the log file and the player's files; null keeps everything in memory.</summary>
     public string? ProfileDirectory { get; init; }
+    /// <summary>A store the host opened already (so that a refused profile stops the game before a window opens);
+    /// the runtime takes it over and closes it. Null: the runtime opens the profile's store itself.</summary>
+    public PreferenceStore? Prefs { get; init; }
     public IRenderBackend? Renderer { get; init; }
     public IInputSource? InputSource { get; init; }
     public GameLog? Log { get; init; }
@@ -54,8 +57,9 @@ public sealed partial class Runtime : IDisposable
         Clock = new Clock();
         Log.FrameSource ??= () => Clock.FrameCount;
         ProfileDirectory = options.ProfileDirectory;
-        if (ProfileDirectory != null) Log.OpenFile(ProfileDirectory);
-        Prefs = ProfileDirectory != null ? PreferenceStore.Open(ProfileDirectory, Log) : PreferenceStore.InMemory(Log);
+        // The store first: a profile that is refused must not have its log touched by this copy.
+        Prefs = options.Prefs ?? (ProfileDirectory != null ? PreferenceStore.Open(ProfileDirectory, Log) : PreferenceStore.InMemory(Log));
+        if (ProfileDirectory != null) Log.OpenFile(ProfileDirectory, quiet: !Prefs.IsPersistent);
         Resources = options.Resources;
         Resources.Runtime = this;
         Scenes = new SceneDirector(this, options.Scenes);

@@ -5,14 +5,23 @@ using Garazh.Engine.Input;
 using Garazh.Engine.Logging;
 using Garazh.Engine.Rendering;
 using Garazh.Engine.Rendering.Raylib;
+using Garazh.Engine.Storage;
 
 namespace Garazh.Engine.Hosting;
 
-/// <summary>The executable's body: reads the command line, builds the runtime with the game's content,
-/// picks the window or the headless host, loads the first scene and runs frames. Returns the exit code:
-/// 0 done, 2 bad command line or script, 3 a play script failed, 4 no display for the window.</summary>
+/// <summary>The executable's body: reads the command line, opens the profile, builds the runtime with the game's
+/// content, picks the window or the headless host, loads the first scene and runs frames. Returns the exit code.</summary>
 public static class GameLauncher
 {
+    public const int ExitDone = 0;
+    public const int ExitBadCommandLine = 2;
+    public const int ExitScriptFailed = 3;
+    public const int ExitNoDisplay = 4;
+    /// <summary>Another copy of the game has the profile open.</summary>
+    public const int ExitProfileInUse = 5;
+    /// <summary>The profile was written by a newer version of the game; it was left untouched.</summary>
+    public const int ExitProfileTooNew = 6;
+
     public static int Run(string[] args, Action<GameSetup> register)
     {
         var options = GameOptions.Parse(args, out var error);
@@ -20,7 +29,7 @@ public static class GameLauncher
         {
             Console.Error.WriteLine($"Garazh: {error}");
             Console.Error.WriteLine(GameOptions.Usage);
-            return 2;
+            return ExitBadCommandLine;
         }
         if (options.ShowHelp)
         {
@@ -31,11 +40,11 @@ public static class GameLauncher
         PlayScript? script = null;
         if (options.ScriptFile != null)
         {
-            try { script = PlayScript.Load(options.ScriptFile); }
+            try { script = PlayScript.Load(options.ScriptFile, options.ShotsDirectory); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
                 Console.Error.WriteLine($"Garazh: the play script could not be read: {e.Message}");
-                return 2;
+                return ExitBadCommandLine;
             }
         }
 
@@ -44,21 +53,35 @@ public static class GameLauncher
         if (options.Scene != null && setup.Scenes.Find(options.Scene) == null)
         {
             Console.Error.WriteLine($"Garazh: there is no scene named '{options.Scene}'. Scenes: {string.Join(", ", setup.Scenes.All.Select(s => s.Name))}");
-            return 2;
+            return ExitBadCommandLine;
         }
 
         if (!options.Headless && !RaylibBackend.DisplayAvailable)
         {
             Console.Error.WriteLine("Garazh: no display to open a window on (set DISPLAY, run under xvfb-run, or use --headless).");
-            return 4;
+            return ExitNoDisplay;
         }
 
         var profile = Path.GetFullPath(options.ProfileDirectory ?? GameOptions.DefaultProfileDirectory());
         var log = new GameLog();
-        return options.Headless ? RunHeadless(options, setup, profile, log, script) : RunWindow(options, setup, profile, log, script);
+        // The profile opens before any window: a refused one ends the game with its own exit code and one line.
+        PreferenceStore prefs;
+        try
+        {
+            prefs = PreferenceStore.Open(profile, log);
+        }
+        catch (ProfileRefusedException e)
+        {
+            // The copy that has the profile open owns its log; a newer version's profile gets the line in its log.
+            if (e.Reason == ProfileRefusal.NewerVersion) log.OpenFile(profile, quiet: true);
+            log.Error(e.Message);
+            log.Dispose();
+            return e.Reason == ProfileRefusal.InUse ? ExitProfileInUse : ExitProfileTooNew;
+        }
+        return options.Headless ? RunHeadless(options, setup, profile, log, prefs, script) : RunWindow(options, setup, profile, log, prefs, script);
     }
 
-    static int RunHeadless(GameOptions options, GameSetup setup, string profile, GameLog log, PlayScript? script)
+    static int RunHeadless(GameOptions options, GameSetup setup, string profile, GameLog log, PreferenceStore prefs, PlayScript? script)
     {
         var input = new ScriptedInput();
         var runtime = new Runtime(new RuntimeOptions
@@ -66,6 +89,7 @@ public static class GameLauncher
             Scenes = setup.Scenes,
             Resources = setup.Resources,
             ProfileDirectory = profile,
+            Prefs = prefs,
             Renderer = new NullRenderBackend(options.Width, options.Height),
             InputSource = input,
             Log = log,
@@ -73,13 +97,13 @@ public static class GameLauncher
             Configure = setup.ConfigureRuntime,
         });
         var runner = Prepare(runtime, options, input, script);
-        if (!StartScene(runtime, options)) { runtime.Dispose(); return 2; }
+        if (!StartScene(runtime, options)) { runtime.Dispose(); return ExitBadCommandLine; }
         float dt = options.FrameTime;
         int frames = options.Frames > 0 ? options.Frames : script == null ? 60 : 0;
         return FrameLoop.Run(runtime, () => dt, () => false, frames, runner, endWithScript: true);
     }
 
-    static int RunWindow(GameOptions options, GameSetup setup, string profile, GameLog log, PlayScript? script)
+    static int RunWindow(GameOptions options, GameSetup setup, string profile, GameLog log, PreferenceStore prefs, PlayScript? script)
     {
         var backend = new RaylibBackend(new RaylibWindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen }, log);
         if (!backend.FontLoaded) log.Warning($"The game's font was not found at {RaylibWindowOptions.DefaultFontPath}; using raylib's built-in font.");
@@ -91,6 +115,7 @@ public static class GameLauncher
             Scenes = setup.Scenes,
             Resources = setup.Resources,
             ProfileDirectory = profile,
+            Prefs = prefs,
             Renderer = backend,
             InputSource = input,
             Log = log,
@@ -99,7 +124,7 @@ public static class GameLauncher
             Configure = setup.ConfigureRuntime,
         });
         var runner = Prepare(runtime, options, input, script);
-        if (!StartScene(runtime, options)) { runtime.Dispose(); return 2; }
+        if (!StartScene(runtime, options)) { runtime.Dispose(); return ExitBadCommandLine; }
         return FrameLoop.Run(runtime, Raylib_cs.Raylib.GetFrameTime, () => backend.CloseRequested, options.Frames, runner, endWithScript: false);
     }
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Garazh.Engine.Hosting;
 
 /// <summary>The command line: --headless, --frames N, --profile DIR, --scene NAME, --size WxH,
-/// --fullscreen, --script FILE, --frame-time SECONDS (headless), --help.</summary>
+/// --fullscreen, --script FILE, --shots DIR, --frame-time SECONDS (headless), --help.</summary>
 public sealed class GameOptions
 {
     public bool Headless { get; set; }
@@ -15,6 +15,8 @@ public sealed class GameOptions
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
     public string? ScriptFile { get; set; }
+    /// <summary>Where the play script's pictures go; null: the script's own folder.</summary>
+    public string? ShotsDirectory { get; set; }
     /// <summary>Seconds of real time each headless frame pretends to take.</summary>
     public float FrameTime { get; set; } = 1f / 60f;
     public bool ShowHelp { get; set; }
@@ -29,6 +31,7 @@ public sealed class GameOptions
           --size WxH          window size, e.g. 1600x900
           --fullscreen        start full screen
           --script FILE       run a play script
+          --shots DIR         folder for the play script's screenshots (default: the script's folder)
           --frame-time S      seconds per headless frame (default 0.01667)
           --help              show this text
         """;
@@ -66,6 +69,10 @@ public sealed class GameOptions
                 case "--script":
                     o.ScriptFile = Next();
                     if (string.IsNullOrWhiteSpace(o.ScriptFile)) { error = "--script needs a file"; return null; }
+                    break;
+                case "--shots":
+                    o.ShotsDirectory = Next();
+                    if (string.IsNullOrWhiteSpace(o.ShotsDirectory)) { error = "--shots needs a folder"; return null; }
                     break;
                 case "--size":
                     var size = Next()?.Split('x', 'X');

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Garazh.Engine.Storage;
 
 namespace Garazh.Engine.Hosting;
 
@@ -18,7 +19,7 @@ public sealed record PlayStep(int Line, string Verb, string[] Args, string Rest)
 /// mouse 640 360             move the pointer (window pixels)
 /// click Canvas/Menu/Start   click the UI object at that path
 /// type Hello world          type text into the focused field
-/// screenshot shots/a.png    write the screen to a PNG file
+/// screenshot shots/a.png    write the screen to a PNG file in the shots folder
 /// snapshot shots/b.png      draw the main camera once into an off-screen target of the screen's size and write that
 /// scene Garage              load a scene
 /// expect-int cval 1000      expect-float, expect-string, expect-absent KEY
@@ -28,6 +29,9 @@ public sealed record PlayStep(int Line, string Verb, string[] Args, string Rest)
 /// log any words             write a line to the log
 /// quit                      end the run (exit code 0 unless an expectation failed)
 /// </code>
+/// Pictures go into the shots folder: the one named with --shots, else the script's own folder. A picture's
+/// name is relative to that folder, or a full path inside it; a name that leads anywhere else is refused
+/// when the script is read, so a script can never write over a file outside the folder.
 /// </summary>
 public sealed class PlayScript
 {
@@ -47,11 +51,15 @@ public sealed class PlayScript
     public string Name { get; }
     public IReadOnlyList<PlayStep> Steps { get; }
 
-    public static PlayScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>Reads a script file; its pictures go into <paramref name="shotsFolder"/>, or beside the script.</summary>
+    public static PlayScript Load(string path, string? shotsFolder = null) =>
+        Parse(File.ReadAllText(path), Path.GetFileName(path), shotsFolder ?? Path.GetDirectoryName(Path.GetFullPath(path)));
 
-    /// <summary>Parses the text; a malformed line throws <see cref="FormatException"/> naming the line.</summary>
-    public static PlayScript Parse(string text, string name = "script")
+    /// <summary>Parses the text; a malformed line throws <see cref="FormatException"/> naming the line. Picture names
+    /// are resolved inside <paramref name="shotsFolder"/> (the current folder when null).</summary>
+    public static PlayScript Parse(string text, string name = "script", string? shotsFolder = null)
     {
+        shotsFolder ??= Environment.CurrentDirectory;
         var steps = new List<PlayStep>();
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -65,6 +73,12 @@ public sealed class PlayScript
             if (!Verbs.Contains(verb)) throw new FormatException($"{name}:{i + 1}: unknown step '{verb}'");
             var step = new PlayStep(i + 1, verb, args, rest);
             Validate(step, name);
+            if (verb is "screenshot" or "snapshot")
+            {
+                if (!FolderPath.TryResolve(shotsFolder, rest, out var picture, out var problem))
+                    throw new FormatException($"{name}:{i + 1}: '{rest}' cannot be written: {problem} (pictures go into the shots folder: --shots DIR, or the script's own folder)");
+                step = step with { Rest = picture };
+            }
             steps.Add(step);
         }
         return new PlayScript(name, steps);

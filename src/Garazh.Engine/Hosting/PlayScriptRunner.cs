@@ -158,9 +158,16 @@ public sealed class PlayScriptRunner
         cam.TargetTexture = before;
         var pixels = rt.Graphics.ReadPixels(target);
         target.Release();
-        var dir = Path.GetDirectoryName(Path.GetFullPath(s.Rest));
-        if (dir != null) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(s.Rest, pixels.EncodePng(withAlpha: false));
+        try
+        {
+            var dir = Path.GetDirectoryName(s.Rest);
+            if (dir != null) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(s.Rest, pixels.EncodePng(withAlpha: false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            rt.Log.Error($"Snapshot not written to {s.Rest}: {e.Message}");
+        }
         return true;
     }
 

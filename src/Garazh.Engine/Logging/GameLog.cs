@@ -11,19 +11,31 @@ public readonly record struct LogEntry(LogLevel Level, string Message, int Frame
 /// in it. Tests read <see cref="Entries"/> (kept when <see cref="Capture"/> is on) or subscribe to
 /// <see cref="Written"/>.
 /// </summary>
+/// <remarks>
+/// The file stays bounded: once it passes <see cref="MaxFileBytes"/> it becomes "garazh.log.1" (replacing the
+/// one before) and a new file starts, at start-up and during a run alike, so the profile holds at most about
+/// twice that. Lines written before the file is opened (while the profile itself is being opened) are kept
+/// and go into the file first.
+/// </remarks>
 public sealed class GameLog : IDisposable
 {
-    /// <summary>A log file beyond this size is rotated to "garazh.log.1" when the game starts.</summary>
-    const long MaxFileBytes = 2 * 1024 * 1024;
+    public const string FileName = "garazh.log";
+    const int MaxEarlyLines = 200;
 
     readonly object gate = new();
     readonly List<LogEntry> entries = new();
+    readonly List<string> early = new();
     StreamWriter? file;
+    string? filePath;
+    long fileBytes;
+    bool fileSettled;
 
     public bool Capture { get; set; }
     public bool ToConsole { get; set; } = true;
     /// <summary>The frame number stamped on each line; the runtime keeps it current.</summary>
     public Func<int>? FrameSource { get; set; }
+    /// <summary>The size at which the file is rotated.</summary>
+    public long MaxFileBytes { get; set; } = 2 * 1024 * 1024;
 
     public event Action<LogEntry>? Written;
 
@@ -32,21 +44,43 @@ public sealed class GameLog : IDisposable
         get { lock (gate) return entries.ToArray(); }
     }
 
-    public void OpenFile(string directory)
+    /// <summary>Starts writing to "garazh.log" in <paramref name="directory"/>. False when it cannot be written; that is
+    /// said in the log unless <paramref name="quiet"/> (the caller has told the player already).</summary>
+    public bool OpenFile(string directory, bool quiet = false)
     {
         try
         {
             Directory.CreateDirectory(directory);
-            var path = Path.Combine(directory, "garazh.log");
+            var path = Path.Combine(directory, FileName);
             if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes)
                 File.Move(path, path + ".1", overwrite: true);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            lock (gate) file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            lock (gate)
+            {
+                fileSettled = true;
+                OpenWriter(path);
+                foreach (var line in early) WriteToFile(line);
+                early.Clear();
+            }
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Warning($"Log file not available in {directory}: {e.Message}");
+            lock (gate)
+            {
+                fileSettled = true;
+                early.Clear();
+            }
+            if (!quiet) Warning($"Log file not available in {directory}: {e.Message}");
+            return false;
         }
+    }
+
+    void OpenWriter(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        filePath = path;
+        fileBytes = stream.Length;
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -80,10 +114,34 @@ public sealed class GameLog : IDisposable
         {
             if (Capture) entries.Add(entry);
             if (ToConsole) Console.Error.WriteLine($"[{tag}] {message}");
-            try { file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}"); }
-            catch (IOException) { file = null; }
+            var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}";
+            if (file != null) WriteToFile(line);
+            else if (!fileSettled && early.Count < MaxEarlyLines) early.Add(line);
         }
         Written?.Invoke(entry);
+    }
+
+    void WriteToFile(string line)
+    {
+        try
+        {
+            if (fileBytes > MaxFileBytes) Rotate();
+            file?.WriteLine(line);
+            fileBytes += Encoding.UTF8.GetByteCount(line) + 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    void Rotate()
+    {
+        file?.Dispose();
+        file = null;
+        File.Move(filePath!, filePath + ".1", overwrite: true);
+        OpenWriter(filePath!);
     }
 
     public void Dispose()

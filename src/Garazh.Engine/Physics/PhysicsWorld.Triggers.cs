@@ -6,17 +6,21 @@ using Garazh.Engine.Core;
 namespace Garazh.Engine.Physics;
 
 // Trigger overlaps. Jitter2 has no trigger flag: trigger shapes are kept out of contact pairs by the pair
-// filter, and after each step every trigger looks for what overlaps it.
+// filter, and after each step every trigger looks for what overlaps it. Overlaps are tracked per pair of
+// colliders, but heard per trigger and body: a car of several colliders enters a zone once (with its first
+// collider in) and leaves it once (with its last collider out).
 public sealed partial class PhysicsWorld
 {
     readonly List<Collider> triggers = new();
     readonly List<IDynamicTreeProxy> candidates = new();
     Dictionary<long, TriggerPair> overlaps = new();
     Dictionary<long, TriggerPair> nextOverlaps = new();
+    /// <summary>How many colliders of a body overlap a trigger, keyed by trigger collider and body.</summary>
+    readonly Dictionary<long, int> bodyOverlaps = new();
     List<TriggerRecord> triggerEvents = new();
     List<TriggerRecord> deliveringTriggers = new();
 
-    readonly record struct TriggerPair(Collider Trigger, Collider Other);
+    readonly record struct TriggerPair(Collider Trigger, Collider Other, int OtherBodyId);
 
     /// <summary>An overlap that began or ended, with the objects that hear it (the colliders' and their bodies').</summary>
     internal readonly record struct TriggerRecord(Collider Trigger, Collider Other, bool Enter,
@@ -39,7 +43,7 @@ public sealed partial class PhysicsWorld
             for (int s = 0; s < trigger.Shapes.Count; s++)
                 FindOverlaps(trigger, body, trigger.Shapes[s]);
         }
-        foreach (var ended in overlaps.Values) Record(ended.Trigger, ended.Other, enter: false);
+        foreach (var ended in overlaps.Values) PairEnded(ended);
         (overlaps, nextOverlaps) = (nextOverlaps, overlaps);
         nextOverlaps.Clear();
     }
@@ -64,8 +68,9 @@ public sealed partial class PhysicsWorld
             ref var ja = ref body.Body.Data;
             ref var jb = ref otherBody.Body.Data;
             if (!NarrowPhase.Overlap(shape, otherShape, ja.Orientation, jb.Orientation, ja.Position, jb.Position)) continue;
-            nextOverlaps.Add(key, new TriggerPair(trigger, other));
-            if (!overlaps.Remove(key)) Record(trigger, other, enter: true);
+            var pair = new TriggerPair(trigger, other, otherBody.Id);
+            nextOverlaps.Add(key, pair);
+            if (!overlaps.Remove(key)) PairBegan(pair);
         }
         candidates.Clear();
     }
@@ -77,9 +82,32 @@ public sealed partial class PhysicsWorld
         foreach (var (key, pair) in overlaps)
         {
             if (pair.Trigger != c && pair.Other != c) continue;
-            Record(pair.Trigger, pair.Other, enter: false);
+            PairEnded(pair);
             overlaps.Remove(key);
         }
+    }
+
+    static long BodyKey(in TriggerPair pair) => ((long)pair.Trigger.PhysicsId << 32) | (uint)pair.OtherBodyId;
+
+    void PairBegan(in TriggerPair pair)
+    {
+        long key = BodyKey(pair);
+        bodyOverlaps.TryGetValue(key, out int count);
+        bodyOverlaps[key] = count + 1;
+        if (count == 0) Record(pair.Trigger, pair.Other, enter: true);
+    }
+
+    void PairEnded(in TriggerPair pair)
+    {
+        long key = BodyKey(pair);
+        if (!bodyOverlaps.TryGetValue(key, out int count)) return;
+        if (count > 1)
+        {
+            bodyOverlaps[key] = count - 1;
+            return;
+        }
+        bodyOverlaps.Remove(key);
+        Record(pair.Trigger, pair.Other, enter: false);
     }
 
     void Record(Collider trigger, Collider other, bool enter) =>

@@ -4,7 +4,8 @@ namespace Garazh.Engine.Scenes;
 
 /// <summary>
 /// Loads scenes by name or build position. Every load replaces the current scene at the start of the
-/// next frame: the old scene's objects are destroyed with their hooks, then the new scene is built.
+/// next frame: the old scene's objects are destroyed with their hooks, the time scale returns to 1 and
+/// the cursor is unlocked, then the new scene is built.
 /// </summary>
 public sealed class SceneDirector
 {
@@ -108,6 +109,10 @@ public sealed class SceneDirector
     void Replace(SceneDefinition def)
     {
         runtime.ClearScene();
+        // A scene that slowed time or captured the mouse must not hand that on: every scene starts at
+        // full speed with a free cursor, and may set its own in its creation or start hooks.
+        runtime.Clock.TimeScale = 1f;
+        runtime.Input.CursorLocked = false;
         Current = def;
         LoadCount++;
         var builder = new SceneBuilder(runtime, def);

@@ -7,22 +7,35 @@ namespace Garazh.Engine.Storage;
 /// The player's persistent key-value store: 32-bit integers, 32-bit floats and strings, one row per
 /// key in the SQLite file "prefs.db" of the profile. Reads come from an in-memory mirror; every set is
 /// written through at once (WAL), so it survives the process being killed right after; <see cref="Save"/>
-/// also checkpoints and syncs the file. A damaged file is moved aside and a fresh store started.
+/// also checkpoints and syncs the file. Several changes that belong together go through a
+/// <see cref="PreferenceBatch"/>: one transaction, all or nothing.
 /// </summary>
 /// <remarks>
-/// Schema history (the version lives in PRAGMA user_version):
-/// 1 (2026-12): prefs(key TEXT PRIMARY KEY, kind INTEGER, value) — kind 0 integer, 1 float, 2 string.
+/// A set that cannot be written (disk full) returns false and is logged; the mirror keeps the value for
+/// this run and the store tries it again with every later write. A batch that cannot be written changes
+/// nothing, not even the mirror. How the file is opened, checked and repaired is in PreferenceStore.Opening.cs.
 /// </remarks>
-public sealed class PreferenceStore : IDisposable
+public sealed partial class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.db";
-    const int SchemaVersion = 1;
 
-    enum Kind : long { Int = 0, Float = 1, String = 2 }
+    internal enum Kind : long { Int = 0, Float = 1, String = 2 }
 
-    readonly record struct Value(Kind Kind, int Int, float Float, string? Text);
+    internal readonly record struct Value(Kind Kind, int Int, float Float, string? Text)
+    {
+        public static Value Of(int v) => new(Kind.Int, v, 0f, null);
+        public static Value Of(float v) => new(Kind.Float, 0, v, null);
+        public static Value Of(string? v) => new(Kind.String, 0, 0f, v ?? "");
+        public object Stored => Kind switch { Kind.Int => (long)Int, Kind.Float => (double)Float, _ => Text! };
+        public SqliteType Type => Kind switch { Kind.Int => SqliteType.Integer, Kind.Float => SqliteType.Real, _ => SqliteType.Text };
+    }
+
+    /// <summary>One change of a batch or a pending retry: a value to store, or null to delete the key.</summary>
+    internal readonly record struct Change(string Key, Value? Value);
 
     readonly Dictionary<string, Value> mirror = new(StringComparer.Ordinal);
+    // Keys whose last set could not be written; every later write carries them along until one succeeds.
+    readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     readonly GameLog log;
     readonly string path;
     SqliteConnection? connection;
@@ -37,104 +50,12 @@ public sealed class PreferenceStore : IDisposable
 
     public string FilePath => path;
 
-    /// <summary>Opens (or creates) the store in <paramref name="profileDirectory"/>. Never throws for a damaged file.</summary>
-    public static PreferenceStore Open(string profileDirectory, GameLog log)
-    {
-        Directory.CreateDirectory(profileDirectory);
-        var store = new PreferenceStore(Path.Combine(profileDirectory, FileName), log);
-        try
-        {
-            store.Connect();
-        }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
-        {
-            store.Disconnect();
-            var aside = store.MoveAside();
-            log.Warning($"The preference store was damaged ({e.Message}); it was moved to {Path.GetFileName(aside)} and a fresh one started.");
-            store.mirror.Clear();
-            store.Connect();
-        }
-        return store;
-    }
+    /// <summary>True when changes reach the file. False for a store in memory, and for a profile that cannot be
+    /// written (a read-only folder): the game then plays on with what it read, and said so once when it opened.</summary>
+    public bool IsPersistent => connection != null;
 
     /// <summary>A store that lives only in memory, for tools and for tests that do not need the file.</summary>
     public static PreferenceStore InMemory(GameLog log) => new(":memory:", log);
-
-    void Connect()
-    {
-        if (path == ":memory:") return;
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = 10 }.ToString();
-        connection = new SqliteConnection(cs);
-        connection.Open();
-        Exec("PRAGMA busy_timeout=10000;");
-        var check = Scalar("PRAGMA quick_check;") as string;
-        if (check != "ok") throw new InvalidDataException($"integrity check said '{check}'");
-        Exec("PRAGMA journal_mode=WAL;");
-        // NORMAL in WAL mode keeps every committed set across a crash of the process; Save() adds a full sync.
-        Exec("PRAGMA synchronous=NORMAL;");
-        var version = Convert.ToInt64(Scalar("PRAGMA user_version;") ?? 0L);
-        if (version == 0)
-        {
-            Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
-            Exec($"PRAGMA user_version={SchemaVersion};");
-        }
-        else if (version > SchemaVersion)
-        {
-            throw new InvalidDataException($"store written by a newer game (schema {version})");
-        }
-        Load();
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind=excluded.kind, value=excluded.value;";
-        upsert.Parameters.Add("$k", SqliteType.Text);
-        upsert.Parameters.Add("$t", SqliteType.Integer);
-        upsert.Parameters.Add("$v", SqliteType.Blob);
-        upsert.Prepare();
-        delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM prefs WHERE key=$k;";
-        delete.Parameters.Add("$k", SqliteType.Text);
-        delete.Prepare();
-    }
-
-    void Load()
-    {
-        using var cmd = connection!.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value FROM prefs;";
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read())
-        {
-            var key = reader.GetString(0);
-            var kind = (Kind)reader.GetInt64(1);
-            Value v = kind switch
-            {
-                Kind.Int => new Value(Kind.Int, unchecked((int)reader.GetInt64(2)), 0f, null),
-                Kind.Float => new Value(Kind.Float, 0, (float)reader.GetDouble(2), null),
-                Kind.String => new Value(Kind.String, 0, 0f, reader.IsDBNull(2) ? "" : reader.GetString(2)),
-                _ => throw new InvalidDataException($"key '{key}' has unknown kind {(long)kind}"),
-            };
-            mirror[key] = v;
-        }
-    }
-
-    string MoveAside()
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        var aside = path + ".damaged-" + stamp;
-        for (int n = 1; File.Exists(aside); n++) aside = path + ".damaged-" + stamp + "-" + n;
-        File.Move(path, aside);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-        return aside;
-    }
-
-    void Disconnect()
-    {
-        upsert?.Dispose();
-        delete?.Dispose();
-        upsert = delete = null;
-        connection?.Dispose();
-        connection = null;
-        SqliteConnection.ClearAllPools();
-    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         mirror.TryGetValue(key, out var v) && v.Kind == Kind.Int ? v.Int : defaultValue;
@@ -149,31 +70,36 @@ public sealed class PreferenceStore : IDisposable
 
     public IEnumerable<string> Keys => mirror.Keys;
 
-    public void SetInt(string key, int value) => Put(key, new Value(Kind.Int, value, 0f, null), value);
-    public void SetFloat(string key, float value) => Put(key, new Value(Kind.Float, 0, value, null), (double)value);
-    public void SetString(string key, string value) => Put(key, new Value(Kind.String, 0, 0f, value ?? ""), value ?? "");
+    /// <summary>Stores the value; false when it could not be written (it is kept for this run and retried).</summary>
+    public bool SetInt(string key, int value) => Put(key, Value.Of(value));
+    public bool SetFloat(string key, float value) => Put(key, Value.Of(value));
+    public bool SetString(string key, string value) => Put(key, Value.Of(value));
 
-    public void DeleteKey(string key)
+    public bool DeleteKey(string key)
     {
-        if (!mirror.Remove(key) || delete == null) return;
-        Write(() =>
-        {
-            delete.Parameters[0].Value = key;
-            delete.ExecuteNonQuery();
-        });
+        ArgumentNullException.ThrowIfNull(key);
+        if (!mirror.Remove(key)) return true;
+        return WriteThrough(key);
     }
 
-    public void DeleteAll()
+    /// <summary>Starts a batch: its sets and deletes reach the file in one transaction when it is committed.</summary>
+    public PreferenceBatch Batch() => new(this);
+
+    /// <summary>Removes every key, in the file too; false (and nothing removed) when that could not be written.</summary>
+    public bool DeleteAll()
     {
+        if (connection != null && !InTransaction(() => Exec("DELETE FROM prefs;"))) return false;
         mirror.Clear();
-        if (connection != null) Write(() => Exec("DELETE FROM prefs;"));
+        unsaved.Clear();
+        return true;
     }
 
     /// <summary>Flushes the write-ahead log into the database file and syncs it to disk.</summary>
-    public void Save()
+    public bool Save()
     {
-        if (connection == null) return;
-        Write(() =>
+        if (connection == null) return true;
+        if (unsaved.Count > 0 && !WriteTransaction(null)) return false;
+        return Attempt(() =>
         {
             Exec("PRAGMA synchronous=FULL;");
             Exec("PRAGMA wal_checkpoint(TRUNCATE);");
@@ -181,34 +107,113 @@ public sealed class PreferenceStore : IDisposable
         });
     }
 
-    void Put(string key, Value value, object stored)
+    bool Put(string key, Value value)
     {
         ArgumentNullException.ThrowIfNull(key);
         mirror[key] = value;
-        if (upsert == null) return;
-        Write(() =>
-        {
-            upsert.Parameters[0].Value = key;
-            upsert.Parameters[1].Value = (long)value.Kind;
-            upsert.Parameters[2].SqliteType = value.Kind switch { Kind.Int => SqliteType.Integer, Kind.Float => SqliteType.Real, _ => SqliteType.Text };
-            upsert.Parameters[2].Value = stored;
-            upsert.ExecuteNonQuery();
-        });
+        return WriteThrough(key);
     }
 
-    void Write(Action action)
+    // Writes the mirror's state of one key (and of any key still waiting from an earlier failure).
+    bool WriteThrough(string key)
+    {
+        if (connection == null) return true;
+        unsaved.Add(key);
+        bool ok = unsaved.Count == 1 ? Attempt(() => Write(key)) : WriteTransaction(null);
+        if (ok) unsaved.Clear();
+        return ok;
+    }
+
+    /// <summary>Writes the changes in one transaction, together with any key still waiting from an earlier
+    /// failure; the mirror takes the changes only once the transaction has committed.</summary>
+    internal bool Commit(IReadOnlyList<Change> changes)
+    {
+        if (connection != null && !WriteTransaction(changes)) return false;
+        foreach (var c in changes)
+        {
+            if (c.Value is { } v) mirror[c.Key] = v;
+            else mirror.Remove(c.Key);
+        }
+        return true;
+    }
+
+    bool WriteTransaction(IReadOnlyList<Change>? changes) => InTransaction(() =>
+    {
+        foreach (var key in unsaved) Write(key);
+        if (changes != null)
+            foreach (var c in changes) Write(c.Key, c.Value);
+    });
+
+    bool InTransaction(Action body)
+    {
+        bool ok = Attempt(() =>
+        {
+            Exec("BEGIN IMMEDIATE;");
+            try
+            {
+                body();
+                Exec("COMMIT;");
+            }
+            catch (SqliteException)
+            {
+                // A failed COMMIT may already have rolled back on its own; the store must not stay in a transaction.
+                try { Exec("ROLLBACK;"); } catch (SqliteException) { }
+                throw;
+            }
+        });
+        if (ok) unsaved.Clear();
+        return ok;
+    }
+
+    void Write(string key) => Write(key, mirror.TryGetValue(key, out var v) ? v : null);
+
+    void Write(string key, Value? value)
+    {
+        if (value is { } v)
+        {
+            upsert!.Parameters[0].Value = key;
+            upsert.Parameters[1].Value = (long)v.Kind;
+            upsert.Parameters[2].SqliteType = v.Type;
+            upsert.Parameters[2].Value = v.Stored;
+            upsert.ExecuteNonQuery();
+        }
+        else
+        {
+            delete!.Parameters[0].Value = key;
+            delete.ExecuteNonQuery();
+        }
+    }
+
+    bool Attempt(Action action)
     {
         try
         {
             action();
             writeFailureLogged = false;
+            return true;
         }
         catch (SqliteException e)
         {
-            // The mirror keeps the value for this run; the next successful write carries on from there.
-            if (!writeFailureLogged) log.Error($"The preference store could not write to {path}: {e.Message}");
+            if (!writeFailureLogged) log.Error($"The preference store could not write to {path}: {e.Message.TrimEnd('.')}. The change was not stored.");
             writeFailureLogged = true;
+            return false;
         }
+    }
+
+    /// <summary>Makes SQLite refuse every write from now on (or again allow them), as a full disk would: for the tests
+    /// of what a failed write does to a purchase.</summary>
+    internal void RefuseWrites(bool refuse) => Exec($"PRAGMA query_only={(refuse ? 1 : 0)};");
+
+    /// <summary>SQLite's full integrity check of the file: "ok", or what it found.</summary>
+    public string CheckIntegrity()
+    {
+        if (connection == null) return "ok";
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "PRAGMA integrity_check;";
+        using var r = cmd.ExecuteReader();
+        var found = new List<string>();
+        while (r.Read()) found.Add(r.GetString(0));
+        return string.Join("; ", found);
     }
 
     void Exec(string sql)
@@ -218,9 +223,11 @@ public sealed class PreferenceStore : IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    object? Scalar(string sql)
+    object? Scalar(string sql) => Scalar(connection!, sql);
+
+    static object? Scalar(SqliteConnection c, string sql)
     {
-        using var cmd = connection!.CreateCommand();
+        using var cmd = c.CreateCommand();
         cmd.CommandText = sql;
         return cmd.ExecuteScalar();
     }
@@ -229,8 +236,12 @@ public sealed class PreferenceStore : IDisposable
     {
         if (connection != null)
         {
+            // One last try for values a full disk refused earlier; then fold the log into the file.
+            if (unsaved.Count > 0) WriteTransaction(null);
             try { Exec("PRAGMA wal_checkpoint(TRUNCATE);"); } catch (SqliteException) { }
         }
         Disconnect();
+        profileLock?.Dispose();
+        profileLock = null;
     }
 }

@@ -8,10 +8,9 @@ namespace Garazh.Game.CarBuild;
 /// <summary>What the small appliers share: find a part parent by its marker, show the stored option, tell the garage.</summary>
 internal static class Appliers
 {
-    public static Transform? ApplyPart<TMarker>(Component applier, int carIndex, PartCategory category, int defaultValue, int firstShown)
-        where TMarker : Component
+    public static Transform? ApplyPart(Component applier, int carIndex, PartCategory category, int defaultValue, int firstShown)
     {
-        var parent = applier.Object.FindInChildren<TMarker>()?.Transform;
+        var parent = category.Slot.Find(applier.Object);
         int value = applier.Runtime.Prefs.GetInt(PrefKeys.PerCar(category.SelectionKey, carIndex), defaultValue);
         if (parent != null && value >= firstShown && value < parent.ChildCount) parent.GetChild(value).Object.SetActive(true);
         var garage = applier.Runtime.FindFirst<GarageManager>();

@@ -9,5 +9,5 @@ public sealed class CarBand : Component
     public Transform? bandsParent;
     public int carIndex;
 
-    public override void OnCreate() => bandsParent = Appliers.ApplyPart<global::Garazh.Game.CarBuild.bandsParent>(this, carIndex, PartCategory.Band, defaultValue: -1, firstShown: 0);
+    public override void OnCreate() => bandsParent = Appliers.ApplyPart(this, carIndex, PartCategory.Band, defaultValue: -1, firstShown: 0);
 }

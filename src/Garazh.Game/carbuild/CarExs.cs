@@ -9,5 +9,5 @@ public sealed class CarExs : Component
     public Transform? exhustsParent;
     public int carIndex;
 
-    public override void OnCreate() => exhustsParent = Appliers.ApplyPart<global::Garazh.Game.CarBuild.ExhustsParent>(this, carIndex, PartCategory.Exhaust, defaultValue: -1, firstShown: 0);
+    public override void OnCreate() => exhustsParent = Appliers.ApplyPart(this, carIndex, PartCategory.Exhaust, defaultValue: -1, firstShown: 0);
 }

@@ -10,5 +10,5 @@ public sealed class CarHLight : Component
     public Transform? hlightsParent;
     public int carIndex;
 
-    public override void OnCreate() => hlightsParent = Appliers.ApplyPart<global::Garazh.Game.CarBuild.hlightsParent>(this, carIndex, PartCategory.HLight, defaultValue: 0, firstShown: 1);
+    public override void OnCreate() => hlightsParent = Appliers.ApplyPart(this, carIndex, PartCategory.HLight, defaultValue: 0, firstShown: 1);
 }

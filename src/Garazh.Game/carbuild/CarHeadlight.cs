@@ -9,5 +9,5 @@ public sealed class CarHeadlight : Component
     public Transform? headlightsParent;
     public int carIndex;
 
-    public override void OnCreate() => headlightsParent = Appliers.ApplyPart<global::Garazh.Game.CarBuild.headlightsParent>(this, carIndex, PartCategory.HeadLight, defaultValue: -1, firstShown: 0);
+    public override void OnCreate() => headlightsParent = Appliers.ApplyPart(this, carIndex, PartCategory.HeadLight, defaultValue: -1, firstShown: 0);
 }

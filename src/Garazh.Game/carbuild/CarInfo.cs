@@ -25,28 +25,14 @@ public sealed partial class CarInfo : Component
 
     public const float GlassAlpha = 0.25f;
 
-    /// <summary>A part category of the car: its key, where its parent goes, and the garage field that mirrors it.</summary>
-    sealed record PartSlot(string Key, Func<CarInfo, Transform?> Get, Action<CarInfo, Transform?> Set, Func<SceneObject, Component?> FindMarker, PartCategory Category);
-
-    static readonly PartSlot[] Slots =
-    [
-        new(PrefKeys.SelectedSpoiler, c => c.spoilersParent, (c, t) => c.spoilersParent = t, o => o.FindInChildren<SpoilersParent>(), PartCategory.Spoiler),
-        new(PrefKeys.SelectedAnten, c => c.antensParent, (c, t) => c.antensParent = t, o => o.FindInChildren<AntensParent>(), PartCategory.Antenna),
-        new(PrefKeys.SelectedPoliceLight, c => c.policelightsParent, (c, t) => c.policelightsParent = t, o => o.FindInChildren<policelightsParent>(), PartCategory.PoliceLight),
-        new(PrefKeys.SelectedBand, c => c.bandsParent, (c, t) => c.bandsParent = t, o => o.FindInChildren<bandsParent>(), PartCategory.Band),
-        new(PrefKeys.SelectedExhaust, c => c.exhustsParent, (c, t) => c.exhustsParent = t, o => o.FindInChildren<ExhustsParent>(), PartCategory.Exhaust),
-        new(PrefKeys.SelectedRoofScop, c => c.roofscopsParent, (c, t) => c.roofscopsParent = t, o => o.FindInChildren<roofscopsParent>(), PartCategory.RoofScop),
-        new(PrefKeys.SelectedShishe, c => c.shishesParent, (c, t) => c.shishesParent = t, o => o.FindInChildren<shishesParent>(), PartCategory.Shishe),
-        new(PrefKeys.SelectedCheshmak, c => c.hrangsParent, (c, t) => c.hrangsParent = t, o => o.FindInChildren<hrangsParent>(), PartCategory.Cheshmak),
-        new(PrefKeys.SelectedBoksel, c => c.bokselsParent, (c, t) => c.bokselsParent = t, o => o.FindInChildren<bokselsParent>(), PartCategory.Boksel),
-        new(PrefKeys.SelectedHLight, c => c.hlightsParent, (c, t) => c.hlightsParent = t, o => o.FindInChildren<hlightsParent>(), PartCategory.HLight),
-        new(PrefKeys.SelectedHeadLight, c => c.headlightsParent, (c, t) => c.headlightsParent = t, o => o.FindInChildren<headlightsParent>(), PartCategory.HeadLight),
-    ];
+    /// <summary>Part parents of categories that have no named field here.</summary>
+    internal readonly Dictionary<PartCategory, Transform?> furtherParents = new();
 
     public override void OnCreate()
     {
         Repeat(nameof(tunLoader), 2f, 5f);
-        foreach (var slot in Slots) slot.Set(this, slot.FindMarker(Object)?.Transform);
+        foreach (var cat in PartCategory.All)
+            if (!cat.IsRim) cat.Parent(this) = cat.Slot.Find(Object);
         pelaks = Object.FindAllInChildren<PelakInfo>().ToArray();
         poshts = Object.FindAllInChildren<PoshtInfo>().ToArray();
         foreach (var light in Object.FindAllInChildren<VehicleLight>())
@@ -54,11 +40,13 @@ public sealed partial class CarInfo : Component
         var controller = Find<VehicleController>();
         if (controller != null) ringsParents = controller.WheelTransforms;
 
-        var fitted = new int[Slots.Length];
-        for (int s = 0; s < Slots.Length; s++)
+        var fitted = new int[PartCategory.All.Length];
+        for (int k = 0; k < fitted.Length; k++)
         {
-            fitted[s] = Prefs.GetInt(PrefKeys.PerCar(Slots[s].Key, carIndex), -1);
-            ShowChild(Slots[s].Get(this), fitted[s]);
+            var cat = PartCategory.All[k];
+            if (cat.IsRim) continue;
+            fitted[k] = Prefs.GetInt(PrefKeys.PerCar(cat.SelectionKey, carIndex), -1);
+            ShowChild(cat.Parent(this), fitted[k]);
         }
         SetRing(0, false);
         SetRing(Prefs.GetInt(PrefKeys.PerCar(PrefKeys.SelectedRing, carIndex), 0), true);
@@ -68,7 +56,8 @@ public sealed partial class CarInfo : Component
         var garage = Runtime.FindFirst<GarageManager>();
         if (garage == null) return;
         garage.prevRing = Prefs.GetInt(PrefKeys.PerCar(PrefKeys.SelectedRing, carIndex), 0);
-        for (int s = 0; s < Slots.Length; s++) Slots[s].Category.Shown(garage) = fitted[s];
+        for (int k = 0; k < fitted.Length; k++)
+            if (!PartCategory.All[k].IsRim) PartCategory.All[k].Shown(garage) = fitted[k];
     }
 
     /// <summary>Shows (or hides) rim option <paramref name="i"/> on all four wheels; a wheel without that rim is skipped.</summary>
@@ -85,21 +74,10 @@ public sealed partial class CarInfo : Component
 
     void ApplyColours()
     {
-        Apply(PrefKeys.BodyColor, bodyMaterial);
-        Apply(PrefKeys.RingColor, ringMaterial);
-        Apply(PrefKeys.BaleColor, baleMaterial);
-        Apply(PrefKeys.DodColor, DodMaterial);
-        Apply(PrefKeys.NeonColor, neonMaterial);
-        Apply(PrefKeys.GarageColor, garageMaterial);
-        if (ColorString.TryRead(Prefs.GetString(PrefKeys.PerCar(PrefKeys.GlassColor, carIndex)), out var glass) && glassMaterial != null)
-            glassMaterial.Color = glass.WithAlpha(GlassAlpha);
-        if (ColorString.TryRead(Prefs.GetString(PrefKeys.PerCar(PrefKeys.HeadlightColor, carIndex)), out var head))
-            foreach (var light in headlightLights) light.Color = head;
-    }
-
-    void Apply(string key, Material? target)
-    {
-        if (target != null && ColorString.TryRead(Prefs.GetString(PrefKeys.PerCar(key, carIndex)), out var c)) target.Color = c;
+        foreach (var channel in PaintChannel.All)
+            if (ColorString.TryRead(Prefs.GetString(PrefKeys.PerCar(channel.Key, carIndex)), out var c)) channel.Write(this, c);
+        if (ColorString.TryRead(Prefs.GetString(PrefKeys.PerCar(PrefKeys.GlassColor, carIndex)), out var glass))
+            PaintChannel.WriteGlass(this, glass);
     }
 
     void ApplySuspension(VehicleController? controller)

@@ -9,5 +9,5 @@ public sealed class CarPoliceLight : Component
     public Transform? policelightsParent;
     public int carIndex;
 
-    public override void OnCreate() => policelightsParent = Appliers.ApplyPart<global::Garazh.Game.CarBuild.policelightsParent>(this, carIndex, PartCategory.PoliceLight, defaultValue: -1, firstShown: 0);
+    public override void OnCreate() => policelightsParent = Appliers.ApplyPart(this, carIndex, PartCategory.PoliceLight, defaultValue: -1, firstShown: 0);
 }

@@ -9,5 +9,5 @@ public sealed class CarRoofScop : Component
     public Transform? roofscopsParent;
     public int carIndex;
 
-    public override void OnCreate() => roofscopsParent = Appliers.ApplyPart<global::Garazh.Game.CarBuild.roofscopsParent>(this, carIndex, PartCategory.RoofScop, defaultValue: -1, firstShown: 0);
+    public override void OnCreate() => roofscopsParent = Appliers.ApplyPart(this, carIndex, PartCategory.RoofScop, defaultValue: -1, firstShown: 0);
 }

@@ -20,6 +20,9 @@ public sealed class CarSpawner : Component
     /// <summary>The car this spawner created, once it has.</summary>
     public SceneObject? Spawned { get; private set; }
 
+    /// <summary>Heard once, right after the car is created and tagged, for a scene that fits more to the player's car.</summary>
+    public event Action<SceneObject>? CarSpawned;
+
     public override void OnCreate()
     {
         if (minimap != null && minimap.Name.Contains("Missing", StringComparison.Ordinal)) minimapEnabled = false;
@@ -33,8 +36,10 @@ public sealed class CarSpawner : Component
         }
         int index = CarIndexStore.DecodeWithin(Prefs.GetInt(PrefKeys.SelectedCar, CarIndexStore.Offset), cars.Length, out var outOfRange);
         if (outOfRange) Log.Warning($"The stored selected car is not one of the {cars.Length} templates; car 0 is spawned.");
-        Spawned = cars[index].Instantiate(Runtime, Transform.Position, Quaternion.Identity);
+        Spawned = cars[index].Instantiate(Runtime, Transform.Position, Transform.Rotation);
+        Spawned.Tag = CarTags.Player;
         var controller = Spawned.Find<VehicleController>();
         if (controller != null) controller.CanControl = true;
+        CarSpawned?.Invoke(Spawned);
     }
 }

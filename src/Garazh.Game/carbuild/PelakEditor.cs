@@ -51,10 +51,13 @@ public sealed class PelakEditor : Component
             BackPelak();
             return;
         }
-        garage.AddCoins(-Price);
-        Prefs.SetString(PrefKeys.PerCar(PrefKeys.Pelak1, car), plate);
-        Prefs.SetString(PrefKeys.PerCar(PrefKeys.Pelak2, car), second);
-        Prefs.SetInt(PrefKeys.PerCar(PrefKeys.CenterLetter, car), centerw?.Value ?? 0);
+        int letter = centerw?.Value ?? 0;
+        var result = garage.Buy(Currency.Coins, Price, b => b
+            .SetString(PrefKeys.PerCar(PrefKeys.Pelak1, car), plate)
+            .SetString(PrefKeys.PerCar(PrefKeys.Pelak2, car), second)
+            .SetInt(PrefKeys.PerCar(PrefKeys.CenterLetter, car), letter));
+        // A plate that could not be stored is not bought: the car shows the stored one again.
+        if (result != PurchaseResult.Bought) BackPelak();
     }
 
     /// <summary>Puts the stored plate back on the car; the fields keep what they hold.</summary>

@@ -27,12 +27,7 @@ public sealed class PoshtEditor : Component
         if (!CanEdit || garage == null) return;
         var key = PrefKeys.PerCar(PrefKeys.Posht1, garage.selectedCar);
         var shown = poshts[0].txt1!.text;
-        if (garage.coin >= Price && shown != Prefs.GetString(key))
-        {
-            garage.AddCoins(-Price);
-            Prefs.SetString(key, shown);
-            return;
-        }
+        if (shown != Prefs.GetString(key) && garage.Buy(Currency.Coins, Price, b => b.SetString(key, shown)) == PurchaseResult.Bought) return;
         BackPosht();
     }
 

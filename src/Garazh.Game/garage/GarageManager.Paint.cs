@@ -98,14 +98,16 @@ public sealed partial class GarageManager
 
     void BuyColour(PaintChannel ch, Image swatch)
     {
-        if (!TrySpendCoins(ch.Price))
-        {
-            NotEnoughMoney(full: true);
-            return;
-        }
         var text = ColorString.Write(swatch.Color);
-        if (ch == PaintChannel.Body) Prefs.SetString(PrefKeys.PerCar(bodyColor ? PrefKeys.BodyColor : PrefKeys.GlassColor, selectedCar), text);
-        else if (ch.Flag(this)) Prefs.SetString(PrefKeys.PerCar(ch.Key, selectedCar), text);
+        int car = selectedCar;
+        string? key = ch == PaintChannel.Body ? PrefKeys.PerCar(bodyColor ? PrefKeys.BodyColor : PrefKeys.GlassColor, car)
+            : ch.Flag(this) ? PrefKeys.PerCar(ch.Key, car) : null;
+        var result = Buy(Currency.Coins, ch.Price, b =>
+        {
+            if (key != null) b.SetString(key, text);
+        });
+        if (result == PurchaseResult.NotEnoughMoney) NotEnoughMoney(full: true);
+        if (result != PurchaseResult.Bought) return;
         ClosePaintMenu(ch);
     }
 
@@ -122,18 +124,18 @@ public sealed partial class GarageManager
     {
         if (SelectedCarInfo is not { } info) return;
         string Read(string key, string fallback) => Prefs.GetString(PrefKeys.PerCar(key, selectedCar), fallback);
-        void Restore(PaintChannel ch, string fallback)
+        void Restore(PaintChannel ch)
         {
-            if (ColorString.TryRead(Read(ch.Key, fallback), out var c)) ch.Write(info, c);
+            if (ColorString.TryRead(Read(ch.Key, ch.GarageDefault), out var c)) ch.Write(info, c);
         }
-        Restore(PaintChannel.Ring, "#RRR");
-        Restore(PaintChannel.Bale, "#BBB");
-        Restore(PaintChannel.Dod, "#DDD");
-        Restore(PaintChannel.Neon, "#NNN");
-        Restore(PaintChannel.Garage, "#GGG");
-        Restore(PaintChannel.Body, "");
+        Restore(PaintChannel.Ring);
+        Restore(PaintChannel.Bale);
+        Restore(PaintChannel.Dod);
+        Restore(PaintChannel.Neon);
+        Restore(PaintChannel.Garage);
+        Restore(PaintChannel.Body);
         if (!ColorString.TryRead(Read(PrefKeys.GlassColor, "#000"), out var glass)) return;
         PaintChannel.WriteGlass(info, glass);
-        Restore(PaintChannel.HeadLights, "#FFFABB");
+        Restore(PaintChannel.HeadLights);
     }
 }

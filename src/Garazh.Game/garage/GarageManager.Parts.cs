@@ -30,14 +30,23 @@ public sealed partial class GarageManager
     public void ChangeHeadLight(int i) => ChangePart(PartCategory.HeadLight, i);
     public void ChangeAnten(int i) => ChangePart(PartCategory.Antenna, i);
 
+    readonly Dictionary<PartCategory, PartState> furtherParts = new();
+
+    /// <summary>The state of a category that has no named fields on the garage.</summary>
+    internal PartState PartStateOf(PartCategory cat)
+    {
+        if (!furtherParts.TryGetValue(cat, out var state)) furtherParts[cat] = state = new PartState { shown = cat.DefaultSelection };
+        return state;
+    }
+
     /// <summary>The selected car's dresser, or null while the roster has no such car.</summary>
     public CarInfo? SelectedCarInfo => selectedCar >= 0 && selectedCar < cars.Count ? cars[selectedCar]?.Find<CarInfo>() : null;
 
     /// <summary>Option <paramref name="i"/> of a category (-1 removes the part): fits an owned option and stores it,
     /// or previews one not owned yet and offers it on the category's purchase button.</summary>
-    void ChangePart(PartCategory cat, int i)
+    internal void ChangePart(PartCategory cat, int i)
     {
-        var parent = SelectedCarInfo is { } info ? cat.Parent!(info) : null;
+        var parent = SelectedCarInfo is { } info ? cat.Parent(info) : null;
         ref int shown = ref cat.Shown(this);
         int p = shown;
         var owned = cat.Owned(this);
@@ -110,16 +119,16 @@ public sealed partial class GarageManager
     void BuyPart(PartCategory cat, int i)
     {
         int car = selectedCar;
-        bool diamonds = cat.Currency == Currency.Diamonds;
-        if (!(diamonds ? TrySpendDiamonds(cat.Price) : TrySpendCoins(cat.Price)))
-        {
-            NotEnoughMoney(full: true);
-            return;
-        }
         var owned = cat.Owned(this);
+        var after = (bool[])owned.Clone();
+        if (i >= 0 && i < after.Length) after[i] = true;
+        var result = Buy(cat.Currency, cat.Price, b => b
+            .SetInt(PrefKeys.PerCar(cat.SelectionKey, car), i)
+            .SetString(PrefKeys.PerCar(cat.UnlockKey, car), BoolArrayToString(after)));
+        if (result == PurchaseResult.NotEnoughMoney) NotEnoughMoney(full: true);
+        // Not stored: the offer stays as it was, unbought, with the coins where they were.
+        if (result != PurchaseResult.Bought) return;
         if (i >= 0 && i < owned.Length) owned[i] = true;
-        Prefs.SetInt(PrefKeys.PerCar(cat.SelectionKey, car), i);
-        Prefs.SetString(PrefKeys.PerCar(cat.UnlockKey, car), BoolArrayToString(owned));
         ClosePartMenu(cat);
     }
 

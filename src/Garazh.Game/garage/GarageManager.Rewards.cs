@@ -36,14 +36,9 @@ public sealed partial class GarageManager
             panel?.SetActive(false);
             return;
         }
-        if (!TrySpendDiamonds(price))
-        {
-            NotEnoughMoney(full: false);
-            return;
-        }
-        panel?.SetActive(false);
-        Prefs.SetInt(recordKey, 1);
-        Prefs.SetInt(presenceKey, 0);
+        var result = Buy(Currency.Diamonds, price, b => b.SetInt(recordKey, 1).SetInt(presenceKey, 0));
+        if (result == PurchaseResult.NotEnoughMoney) NotEnoughMoney(full: false);
+        if (result == PurchaseResult.Bought) panel?.SetActive(false);
     }
 
     void HideBoughtBundles()

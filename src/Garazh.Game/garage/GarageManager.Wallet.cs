@@ -1,7 +1,12 @@
 using Garazh.Engine.Animation;
+using Garazh.Engine.Storage;
 using Garazh.Game.Profile;
 
 namespace Garazh.Game.Garage;
+
+/// <summary>How a purchase ended: bought, refused by the spend rule, or not stored (the store could not write it:
+/// nothing changed, neither the balance nor the item).</summary>
+public enum PurchaseResult { Bought, NotEnoughMoney, NotStored }
 
 // The wallet: two balances shown on two labels and written to the store after every change.
 public sealed partial class GarageManager
@@ -37,20 +42,50 @@ public sealed partial class GarageManager
         SaveCC();
     }
 
-    /// <summary>The spend rule: with at least <paramref name="price"/> coins, takes them and saves; otherwise changes nothing.</summary>
-    public bool TrySpendCoins(int price)
+    /// <summary>
+    /// The spend rule with the purchase's record: with a balance of at least <paramref name="price"/>, the charge and
+    /// whatever <paramref name="record"/> adds to the batch (the item owned, fitted) are stored in one transaction.
+    /// Only when that transaction is stored do the balance field and its label change; the caller then shows the
+    /// item. A crash can therefore never leave the coins taken without the item, or the item without the charge.
+    /// </summary>
+    public PurchaseResult Buy(Currency currency, int price, Action<PreferenceBatch>? record = null)
     {
-        if (coin < price) return false;
-        AddCoins(-price);
+        int balance = currency == Currency.Diamonds ? coinalmas : coin;
+        if (balance < price) return PurchaseResult.NotEnoughMoney;
+        return Store(currency, Balance.Add(balance, -price), record) ? PurchaseResult.Bought : PurchaseResult.NotStored;
+    }
+
+    /// <summary>
+    /// A payment into the wallet with its record (a one-time code's mark, an install grant's): the new balance and
+    /// whatever <paramref name="record"/> adds are stored in one transaction, so a crash never pays without the
+    /// record or records without the pay. The balance and its label change only once stored; false when nothing was.
+    /// </summary>
+    public bool Pay(Currency currency, int amount, Action<PreferenceBatch>? record = null) =>
+        Store(currency, Balance.Add(currency == Currency.Diamonds ? coinalmas : coin, amount), record);
+
+    bool Store(Currency currency, int after, Action<PreferenceBatch>? record)
+    {
+        bool diamonds = currency == Currency.Diamonds;
+        var batch = Prefs.Batch().SetString(diamonds ? PrefKeys.Diamonds : PrefKeys.Coins, diamonds ? Balance.EncodeDiamonds(after) : Balance.EncodeCoins(after));
+        record?.Invoke(batch);
+        if (!batch.Commit()) return false;
+        if (diamonds)
+        {
+            coinalmas = after;
+            if (coinTextalmas != null) coinTextalmas.Text = after.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            coin = after;
+            if (coinText != null) coinText.Text = after.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         return true;
     }
 
-    public bool TrySpendDiamonds(int price)
-    {
-        if (coinalmas < price) return false;
-        AddDiamonds(-price);
-        return true;
-    }
+    /// <summary>The spend rule for a charge with nothing else to record: true when the coins were taken and stored.</summary>
+    public bool TrySpendCoins(int price) => Buy(Currency.Coins, price) == PurchaseResult.Bought;
+
+    public bool TrySpendDiamonds(int price) => Buy(Currency.Diamonds, price) == PurchaseResult.Bought;
 
     /// <summary>The not-enough-money reaction: the panel, and in its full form its animation replayed from the start.</summary>
     public void NotEnoughMoney(bool full)

@@ -15,6 +15,11 @@ public sealed partial class GarageManager : Component
 {
     public static GarageManager? instance;
 
+    /// <summary>The shown car's local height: the roster's parent is placed so that a car there stands on the deck.</summary>
+    public const float ShownCarHeight = 0.5f;
+    /// <summary>The short menu's x while the big menu is open and while it is closed.</summary>
+    public const float ShortMenuOpenX = -16f, ShortMenuClosedX = 16f;
+
     public int coin = Balance.NewProfileBalance;
     public int coinalmas = Balance.NewProfileBalance;
     public Label? coinText, coinTextalmas;
@@ -93,7 +98,7 @@ public sealed partial class GarageManager : Component
         if (shown != null)
         {
             var p = shown.Transform.LocalPosition;
-            shown.Transform.LocalPosition = p with { Y = 0.5f };
+            shown.Transform.LocalPosition = p with { Y = ShownCarHeight };
             shown.SetActive(true);
         }
         prevCar = i;
@@ -122,18 +127,22 @@ public sealed partial class GarageManager : Component
         if (!IsOwned(c))
         {
             int price = c < prices.Count ? prices[c] : 0;
-            if (coin < price)
+            var owned = (bool[])unlockedCars.Clone();
+            owned[c] = true;
+            var result = Buy(Currency.Coins, price, b => b
+                .SetInt(PrefKeys.SelectedCar, CarIndexStore.Encode(c))
+                .SetString(PrefKeys.OwnedCars, BoolArrayToString(owned)));
+            if (result == PurchaseResult.NotEnoughMoney)
             {
                 NotEnoughMoney(full: true);
                 Menudasti?.SetActive(false);
-                return;
             }
-            coin = Balance.Add(coin, -price);
-            SaveC();
+            // Not stored: the car stays on offer at its price, and the coins stay.
+            if (result != PurchaseResult.Bought) return;
             Menudasti?.SetActive(true);
         }
+        else Prefs.SetInt(PrefKeys.SelectedCar, CarIndexStore.Encode(c));
         selectedCar = c;
-        Prefs.SetInt(PrefKeys.SelectedCar, CarIndexStore.Encode(c));
         unlockedCars[c] = true;
         menu?.SetActive(true);
         Menudasti?.SetActive(true);
@@ -160,7 +169,7 @@ public sealed partial class GarageManager : Component
         if (shortMenu != null)
         {
             var p = shortMenu.Transform.LocalPosition;
-            shortMenu.Transform.LocalPosition = p with { X = bigMenuActive ? -16f : 16f };
+            shortMenu.Transform.LocalPosition = p with { X = bigMenuActive ? ShortMenuOpenX : ShortMenuClosedX };
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class PartMenu : Component
         if (g.SelectedCarInfo is not { } info) return 0;
         int count;
         if (c.IsRim) count = info.ringsParents.Length > 0 ? info.ringsParents.Min(w => w?.ChildCount ?? 0) : 0;
-        else count = c.Parent!(info)?.ChildCount ?? 0;
+        else count = c.Parent(info)?.ChildCount ?? 0;
         return Math.Min(count, c.Owned(g).Length > 0 ? c.Owned(g).Length : c.Size);
     }
 

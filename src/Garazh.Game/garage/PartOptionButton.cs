@@ -25,31 +25,12 @@ public sealed class PartOptionButton : Component
     /// <summary>The (car, option) whose picture <see cref="picture"/> shows now; -1 for none yet.</summary>
     public (int Car, int Option) pictured = (-1, -1);
 
-    static readonly Dictionary<PartCategory, Action<GarageManager, int>> Operations = new()
-    {
-        [PartCategory.Rim] = (g, i) => g.ChangeRing(i),
-        [PartCategory.Spoiler] = (g, i) => g.ChangeSpoiler(i),
-        [PartCategory.Exhaust] = (g, i) => g.ChangeExhaust(i),
-        [PartCategory.Band] = (g, i) => g.ChangeBand(i),
-        [PartCategory.RoofScop] = (g, i) => g.ChangeRoofScop(i),
-        [PartCategory.Shishe] = (g, i) => g.ChangeShishe(i),
-        [PartCategory.Cheshmak] = (g, i) => g.ChangeCheshmak(i),
-        [PartCategory.Boksel] = (g, i) => g.ChangeBoksel(i),
-        [PartCategory.PoliceLight] = (g, i) => g.ChangePoliceLight(i),
-        [PartCategory.HLight] = (g, i) => g.ChangeHLight(i),
-        [PartCategory.HeadLight] = (g, i) => g.ChangeHeadLight(i),
-        [PartCategory.Antenna] = (g, i) => g.ChangeAnten(i),
-    };
-
-    /// <summary>The garage operation that fits, offers or removes option i of <paramref name="c"/>.</summary>
-    public static void Apply(GarageManager g, PartCategory c, int i) => Operations[c](g, i);
-
     /// <summary>Click handler: the shop decides (fit, offer or remove); the menu then shows what changed.</summary>
     public void Choose()
     {
         var g = GarageManager.instance;
         if (g == null || category == null) return;
-        Apply(g, category, index);
+        category.Change(g, index);
         menu?.RefreshStates();
     }
 

@@ -1,4 +1,5 @@
 using Garazh.Content.Scenes;
+using Garazh.Content.Scenes.Garage;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
 using Garazh.Engine.UI;
@@ -132,8 +133,8 @@ public sealed class GarageCustomiseMenuTests : IDisposable
         Assert.Equal(first.Length, first.Distinct().Count());
         Expect(h.Play($"click Canvas/Customise/PartMenus/ExhaustMenu/Back\nclick {Category}2\nframes 12"));
         Assert.Equal(first, menu.Buttons.Take(menu.ShownCount).Select(b => b.picture!.Sprite));
-        Assert.Same(GarageScene.PartPictures.Of(h.Runtime, 0, PartCategory.Exhaust, 1), first[1]);
-        Assert.Null(GarageScene.PartPictures.Of(h.Runtime, 0, PartCategory.Exhaust, 99));
+        Assert.Same(PartPictures.Of(h.Runtime, 0, PartCategory.Exhaust, 1), first[1]);
+        Assert.Null(PartPictures.Of(h.Runtime, 0, PartCategory.Exhaust, 99));
     }
 
     [Theory]
@@ -202,7 +203,7 @@ public sealed class GarageCustomiseMenuTests : IDisposable
     {
         var plate = "Canvas/Customise/PlateMenu/Options/Plate";
         Expect(h.Play($"click Canvas/Menu/Side/BigMenu/Plate\nframes 1"));
-        Assert.Equal(GarageScene.PlateLetters, h.At<Dropdown>($"{plate}/Letter").Options);
+        Assert.Equal(PlateEditor.PlateLetters, h.At<Dropdown>($"{plate}/Letter").Options);
         Assert.Equal([2, 3, 2], new[] { "Left", "Right", "Code" }.Select(f => h.At<InputField>($"{plate}/{f}").CharacterLimit));
         Expect(h.Play($"click {plate}/Left\ntype 4a7\nframes 2\nclick {plate}/Code\ntype 21\nframes 2"));
         var pelaks = h.Garage.SelectedCarInfo!.pelaks;

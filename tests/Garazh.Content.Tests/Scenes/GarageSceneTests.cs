@@ -1,6 +1,7 @@
 using System.Reflection;
 using Garazh.Content.Roster;
 using Garazh.Content.Scenes;
+using Garazh.Content.Scenes.Garage;
 using Garazh.Engine.Core;
 using Garazh.Engine.Hosting;
 using Garazh.Engine.Rendering;
@@ -79,12 +80,12 @@ public sealed class GarageSceneTests : IDisposable
         var g = h.Garage;
         Assert.Equal([2], Enumerable.Range(0, g.cars.Count).Where(k => g.cars[k]!.ActiveSelf));
         // Raised to the deck and settled on its own suspension there.
-        Assert.InRange(g.cars[2]!.Transform.Position.Y, GarageScene.DeckHeight - 0.02f, GarageScene.DeckHeight + 0.02f);
+        Assert.InRange(g.cars[2]!.Transform.Position.Y, ShowroomTurntable.DeckHeight - 0.02f, ShowroomTurntable.DeckHeight + 0.02f);
         foreach (var list in new[] { "Canvas/Details", "Canvas/CarInfo/Tags", "Canvas/CarInfo/Drag" })
             Assert.Equal([2], Enumerable.Range(0, GarazhRoster.Count).Where(k => h.At($"{list}/Car {k}").ActiveSelf));
         Assert.Equal([2], Enumerable.Range(0, GarazhRoster.Count).Where(k => h.At($"Canvas/Picker/Viewport/Content/Car {k}/Shown").ActiveSelf));
         Assert.Equal("Sepand Sahar", h.TextAt("Canvas/CarInfo/Name"));
-        Assert.Same(GarageScene.MakerBadge(2), h.At("Canvas/CarInfo/Logo").Find<Image>()!.Sprite);
+        Assert.Same(MakerBadges.Of(2), h.At("Canvas/CarInfo/Logo").Find<Image>()!.Sprite);
     }
 
     [Fact]
@@ -113,7 +114,7 @@ public sealed class GarageSceneTests : IDisposable
     public void TheStartButton_OpensThePlayScene_TheLinkOpensTheWebsite_AndExitQuits()
     {
         Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nclick Canvas/TopBar/Link\nclick Canvas/Menu/StartButton\nframes 2\nexpect-scene MapTorvi"));
-        Assert.Equal([GarageScene.Website], h.Session.Device.OpenedUrls);
+        Assert.Equal([TopBar.Website], h.Session.Device.OpenedUrls);
         h.Open();
         Assert.Null(h.Play("frames 1\nclick Canvas/TopBar/Exit"));
         Assert.True(h.Runtime.QuitRequested);

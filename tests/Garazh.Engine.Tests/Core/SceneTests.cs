@@ -57,6 +57,42 @@ public class SceneTests
         }
     }
 
+    sealed class SlowAndLocked : Component
+    {
+        public float Scale;
+        public override void OnStart()
+        {
+            Clock.TimeScale = Scale;
+            Input.CursorLocked = true;
+        }
+    }
+
+    [Fact]
+    public void Load_RestoresFullSpeedAndAFreeCursor_BeforeTheNewSceneSetsItsOwn()
+    {
+        using var w = new TestWorld(r =>
+        {
+            r.Add("Slow", s => s.Create("slow").Add(new SlowAndLocked { Scale = 0.2f }));
+            r.Add("Plain", s => s.Create("plain"));
+            r.Add("Zoomed", s => s.Create("zoom").Add(new SlowAndLocked { Scale = 0.8f }));
+        });
+        w.Runtime.Scenes.Load("Slow");
+        w.Step(); w.Step();
+        Assert.Equal(0.2f, w.Runtime.Clock.TimeScale);
+        Assert.True(w.Runtime.Input.CursorLocked);
+
+        w.Runtime.Scenes.Load("Plain");
+        w.Step();
+        Assert.Equal(1f, w.Runtime.Clock.TimeScale);
+        Assert.False(w.Runtime.Input.CursorLocked);
+
+        w.Runtime.Scenes.LoadNow("Slow");
+        w.Step();
+        w.Runtime.Scenes.Load("Zoomed");
+        w.Step(); w.Step();
+        Assert.Equal(0.8f, w.Runtime.Clock.TimeScale);
+    }
+
     [Fact]
     public void UnknownName_ImmediateLoadLogsAndChangesNothing_AsyncLoadReturnsNoOperation()
     {

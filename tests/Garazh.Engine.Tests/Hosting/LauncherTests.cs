@@ -44,6 +44,28 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains(message, e.Message);
     }
 
+    [Fact]
+    public void PlayScriptPictures_GoIntoTheShotsFolder_AndANameThatLeavesItIsRefusedWhenTheScriptIsRead()
+    {
+        var script = Path.Combine(dir, "scripts", "play.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(script)!);
+        File.WriteAllText(script, $"screenshot a.png\nsnapshot shots/b.png\nscreenshot {Path.Combine(dir, "scripts", "c.png")}\n");
+        var beside = PlayScript.Load(script);
+        Assert.Equal([Path.Combine(dir, "scripts", "a.png"), Path.Combine(dir, "scripts", "shots", "b.png"), Path.Combine(dir, "scripts", "c.png")],
+            beside.Steps.Select(s => s.Rest));
+        // A folder named on the command line takes the relative names; the full path beside the script is outside it.
+        var elsewhere = Path.Combine(dir, "out");
+        Assert.Throws<FormatException>(() => PlayScript.Load(script, elsewhere));
+        File.WriteAllText(script, "screenshot a.png\n");
+        Assert.Equal(Path.Combine(elsewhere, "a.png"), PlayScript.Load(script, elsewhere).Steps[0].Rest);
+
+        File.WriteAllText(script, "frames 1\nscreenshot ../../escape.png\n");
+        var e = Assert.Throws<FormatException>(() => PlayScript.Load(script));
+        Assert.Contains("play.txt:2", e.Message);
+        Assert.Equal(2, GameLauncher.Run(["--headless", "--profile", Path.Combine(dir, "profile"), "--script", script], Register));
+        Assert.False(File.Exists(Path.Combine(dir, "..", "escape.png")));
+    }
+
     sealed class Writer : Component
     {
         public override void OnStart() => Prefs.SetInt("written", 41);

@@ -57,6 +57,57 @@ public class TriggerTests
         Assert.Equal(6f, slider.Transform.Position.X, 0.01f);
     }
 
+    /// <summary>A kinematic body of two 1 m cubes nose to tail ("Front" at +X, "Rear"), each on a child object.</summary>
+    static SceneObject TwoPartCar(PhysicsScene scene, Vector3 position)
+    {
+        var root = new SceneObject("Car") { Tag = "Player" };
+        root.Transform.LocalPosition = position;
+        root.Add(new RigidBody { Mass = 100f, IsKinematic = true });
+        foreach (var (name, x) in new[] { ("Front", 0.5f), ("Rear", -0.5f) })
+        {
+            var part = root.AddChild(name);
+            part.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            part.Add(new BoxCollider { Size = Vector3.One });
+        }
+        return scene.Spawn(root);
+    }
+
+    [Fact]
+    public void BodyOfSeveralColliders_EntersWithItsFirstColliderIn_AndLeavesWithItsLastOut()
+    {
+        using var scene = new PhysicsScene();
+        var (_, _, zoneLog) = Zone(scene, new Vector3(0f, 1f, 0f));
+        var car = TwoPartCar(scene, new Vector3(-6f, 1f, 0f));
+        var carLog = car.Add(new EventLog());
+        float leftAt = float.NaN;
+        for (int i = 0; i < 180 && float.IsNaN(leftAt); i++)
+        {
+            Slide(scene, car, 1f / 60f);
+            if (zoneLog.Entries.Count == 2) leftAt = car.Transform.Position.X;
+        }
+
+        Assert.Equal(["enter Front", "leave Rear"], zoneLog.Entries);
+        Assert.Equal(["enter Zone", "leave Zone"], carLog.Entries);
+        // The zone ends at x = 2 and the rear cube's back face is 1 m behind the body's origin.
+        Assert.InRange(leftAt, 3f, 3.2f);
+    }
+
+    [Fact]
+    public void BodyOfSeveralColliders_LeavesOnlyWhenItsLastColliderGoes()
+    {
+        using var scene = new PhysicsScene();
+        var (_, _, zoneLog) = Zone(scene, new Vector3(0f, 1f, 0f));
+        var car = TwoPartCar(scene, new Vector3(0f, 1f, 0f));
+        scene.Frames(2);
+        car.Transform.FindChild("Front")!.Object.Find<BoxCollider>()!.Enabled = false;
+        scene.Frames(3);
+        Assert.Single(zoneLog.Entries);
+        car.Transform.FindChild("Rear")!.Object.SetActive(false);
+        scene.Frames(3);
+        Assert.Equal(2, zoneLog.Entries.Count);
+        Assert.StartsWith("leave", zoneLog.Entries[1]);
+    }
+
     [Fact]
     public void FallingBox_PassesThroughATrigger_AndRestsOnTheFloorInsideIt()
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Garazh.Engine.Logging;
 using Garazh.Engine.Storage;
 using Garazh.Engine.Tests.Support;
@@ -73,62 +72,62 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AValueSetJustBeforeTheProcessIsKilled_IsThereAfterwards()
+    public void ABatch_IsInvisibleUntilItsCommit_ThenEveryChangeIsStoredAtOnce()
     {
-        var child = StartProbe("set-and-wait", dir, "cval", "424242");
-        try
+        using (var s = Open())
         {
-            Assert.Equal("ready", child.StandardOutput.ReadLine());
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
+            s.SetString("cval", "c1000");
+            s.SetInt("gone", 1);
+            var batch = s.Batch().SetString("cval", "c500").SetInt("selectedSpoiler3", 2).DeleteKey("gone").SetInt("selectedSpoiler3", 3);
+            Assert.Equal("c1000", s.GetString("cval"));
+            Assert.False(s.HasKey("selectedSpoiler3"));
+            Assert.True(s.HasKey("gone"));
+            Assert.True(batch.Commit());
+            Assert.Equal("c500", s.GetString("cval"));
+            Assert.Throws<InvalidOperationException>(() => batch.Commit());
+            Assert.Throws<InvalidOperationException>(() => batch.SetInt("late", 1));
         }
-        finally { child.Dispose(); }
-
-        using var s = Open();
-        Assert.Equal(424242, s.GetInt("cval"));
+        using var again = Open();
+        Assert.Equal("c500", again.GetString("cval"));
+        Assert.Equal(3, again.GetInt("selectedSpoiler3"));
+        Assert.False(again.HasKey("gone"));
     }
 
     [Fact]
-    public void TwoProcessesWritingOneProfile_LeaveAWholeStoreWithBothSetsOfKeys()
-    {
-        using var a = StartProbe("hammer", dir, "a", "300");
-        using var b = StartProbe("hammer", dir, "b", "300");
-        Assert.True(a.WaitForExit(60_000) && b.WaitForExit(60_000));
-        Assert.Equal(0, a.ExitCode);
-        Assert.Equal(0, b.ExitCode);
-
-        using var s = Open();
-        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("damaged", StringComparison.Ordinal));
-        for (int i = 0; i < 300; i += 37)
-        {
-            Assert.Equal(i, s.GetInt($"a{i}", -1));
-            Assert.Equal($"value {i}", s.GetString($"bs{i}"));
-        }
-        Assert.Equal(1200, s.Keys.Count());
-    }
-
-    [Theory]
-    [InlineData("garbage")]
-    [InlineData("truncated")]
-    public void ADamagedFile_IsMovedAside_AndAFreshStoreStarts(string damage)
+    public void AWriteThatFails_IsReported_ABatchChangesNothing_AndASetIsStoredWithTheNextWriteThatWorks()
     {
         using (var s = Open())
-            for (int i = 0; i < 500; i++) s.SetString($"k{i}", new string('x', 100));
-        var path = Path.Combine(dir, PreferenceStore.FileName);
-        foreach (var extra in new[] { "-wal", "-shm" }) File.Delete(path + extra);
-        if (damage == "garbage") File.WriteAllBytes(path, Enumerable.Range(0, 4096).Select(i => (byte)(i * 7)).ToArray());
-        else
         {
-            var bytes = File.ReadAllBytes(path);
-            Array.Clear(bytes, bytes.Length / 3, bytes.Length / 3);
-            File.WriteAllBytes(path, bytes);
+            s.SetString("cval", "c1000");
+            s.RefuseWrites(true);
+            Assert.False(s.Batch().SetString("cval", "c0").SetString("unlkcrs", "0.2").Commit());
+            Assert.Equal("c1000", s.GetString("cval"));
+            Assert.False(s.HasKey("unlkcrs"));
+            // A plain set keeps its value for this run and says it was not stored.
+            Assert.False(s.SetInt("Dasti", 1));
+            Assert.False(s.DeleteKey("cval"));
+            Assert.Equal(1, s.GetInt("Dasti"));
+            Assert.Equal(1, log.Count("could not write"));
+            s.RefuseWrites(false);
+            Assert.True(s.SetInt("Volumen", 1));
         }
+        using var again = Open();
+        Assert.Equal(1, again.GetInt("Dasti"));
+        Assert.Equal(1, again.GetInt("Volumen"));
+        Assert.False(again.HasKey("cval"));
+        Assert.False(again.HasKey("unlkcrs"));
+        Assert.Equal("ok", again.CheckIntegrity());
+    }
 
-        using var fresh = Open();
-        fresh.SetInt("after", 1);
-        Assert.Equal(1, fresh.GetInt("after"));
-        Assert.Equal(1, log.Count("moved to"));
-        Assert.Single(Directory.GetFiles(dir, "prefs.db.damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+    [Fact]
+    public void ASecondOpenOfAProfileInUse_IsRefused_UntilTheFirstCloses()
+    {
+        var first = Open();
+        var refused = Assert.Throws<ProfileRefusedException>(Open);
+        Assert.Equal(ProfileRefusal.InUse, refused.Reason);
+        first.Dispose();
+        using var second = Open();
+        Assert.True(second.IsPersistent);
     }
 
     [Fact]
@@ -139,14 +138,5 @@ public sealed class PreferenceStoreTests : IDisposable
         s.Save();
         var wal = new FileInfo(Path.Combine(dir, PreferenceStore.FileName + "-wal"));
         Assert.True(!wal.Exists || wal.Length == 0);
-    }
-
-    static Process StartProbe(params string[] args)
-    {
-        var probe = Path.Combine(AppContext.BaseDirectory, "StoreProbe.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(probe);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        return Process.Start(psi)!;
     }
 }

@@ -45,6 +45,7 @@ public class CarDressingTests
         Assert.All(controller.WheelColliders, w => Assert.Equal(0.2f, w!.SuspensionDistance));
         Assert.True(controller.CanControl);
         Assert.Same(controller, VehiclePackage.Of(s.Runtime).ActivePlayerVehicle);
+        Assert.Equal(CarTags.Player, car.Tag);
         Assert.Equal(2, info.headlightLights.Count);
         Assert.Equal(2, info.pelaks.Length);
         Assert.Single(info.poshts);

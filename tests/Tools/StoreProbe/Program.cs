@@ -1,32 +1,23 @@
 using System.Globalization;
-using Garazh.Engine.Logging;
-using Garazh.Engine.Storage;
+using Garazh.StoreProbe;
 
-// A second process for the preference store's tests: it writes and then waits to be killed,
-// or writes many keys while another process does the same.
-var log = new GameLog { ToConsole = false };
-var dir = args[1];
-switch (args[0])
+// A second process for the profile's kill test. "shop DIR SEED" buys and sets through the game's own wallet and
+// store on the profile DIR, announcing each change before it and acknowledging it once it is stored, until it is
+// killed. "kills N [LANES]" runs the whole kill test (it starts the shops itself) and prints its figures.
+switch (args)
 {
-    case "set-and-wait":
-    {
-        var store = PreferenceStore.Open(dir, log);
-        store.SetInt(args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
-        Console.WriteLine("ready");
-        Console.Out.Flush();
-        Thread.Sleep(Timeout.Infinite);
-        break;
-    }
-    case "hammer":
-    {
-        using var store = PreferenceStore.Open(dir, log);
-        int count = int.Parse(args[3], CultureInfo.InvariantCulture);
-        for (int i = 0; i < count; i++)
+    case ["shop", var dir, var seed]:
+        return Shop.Run(dir, int.Parse(seed, CultureInfo.InvariantCulture));
+    case ["kills", var n, ..]:
+        var figures = KillRun.Run(new KillRun.Options
         {
-            store.SetInt($"{args[2]}{i}", i);
-            store.SetString($"{args[2]}s{i}", $"value {i}");
-        }
-        Console.WriteLine("done");
-        break;
-    }
+            Kills = int.Parse(n, CultureInfo.InvariantCulture),
+            Lanes = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 4,
+            Progress = Console.Out,
+        });
+        Console.WriteLine(figures);
+        return figures.Sound ? 0 : 1;
+    default:
+        Console.Error.WriteLine("usage: StoreProbe shop DIR SEED | kills N [LANES]");
+        return 2;
 }

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Garazh.Content.Maps;
+using Garazh.Content.Rewards;
+using Garazh.Content.Ui;
+using Garazh.Engine.Core;
+using Garazh.Engine.Scenes;
+using Garazh.Engine.UI;
+using Garazh.Game.Rewards;
+using static Garazh.Content.Ui.Widgets;
+
+namespace Garazh.Content.Scenes;
+
+// The codes page of the pause panel, and the city's secrets that cheat codes reveal: the jump ramp and the neon car
+// in the parking lot, the rainbow road on the starting street.
+public static partial class MapTorviScene
+{
+    public const string CodesPage = "Codes";
+
+    static void AddCodesPage(SceneBuilder scene, PausePanel pause, TorviWorldInfo world, Vector3 start)
+    {
+        var page = pause.AddPage(CodesPage, Fa("کد"));
+        var row = PageRows.Row(page, "Code", 0, Fa("کد هدیه یا رمز"));
+        const float fieldWidth = 340f;
+        var field = CodesLayout.Field(row, "Field", PageRows.Slot(0, fieldWidth));
+        var submit = CodesLayout.SubmitButton(row, "Submit",
+            RectLayout.At(Anchors.Right, new Vector2(-(PageRows.CaptionWidth + 24f + fieldWidth + 14f), 0f), new Vector2(180f, PageRows.RowHeight - 8f), pivot: new Vector2(1f, 0.5f)));
+        Text(page, "Hint", RectLayout.Row(0f, 10f + PageRows.RowHeight + 4f, 28f, 0f, PageRows.CaptionWidth + 24f), CodesLayout.Hint, FontSizes.Small, TextAlign.MiddleRight, GarazhColors.Muted);
+
+        var cards = UiFactory.Child(page, "Found", RectLayout.At(Anchors.Bottom, new Vector2(0f, -12f), new Vector2(760f, 96f), pivot: Anchors.Bottom));
+        SceneObject Card(string name, Engine.UI.Sprite icon, string text, Engine.Rendering.Color tint) =>
+            CodesLayout.Confirmation(cards, name, RectLayout.Stretch(), icon, text, tint);
+
+        var cheats = pause.Canvas.Add(new Codetaghalob { input = field });
+        cheats.Codetaghaloob.Add(new Codetaghalob.CodeTaghalob
+        {
+            code = CodeTables.RampCode, TAGHALOB = SecretRamp.Build(scene), paneldorost = Card("Ramp", Icons.Flag, CodeTables.RampFound, GarazhColors.Amber),
+        });
+        cheats.Codetaghaloob.Add(new Codetaghalob.CodeTaghalob
+        {
+            code = CodeTables.NeonCarCode, TAGHALOB = SecretCar.Build(scene), paneldorost = Card("NeonCar", Icons.Car, CodeTables.NeonCarFound, GarazhColors.Cyan),
+        });
+        cheats.Codetaghaloob.Add(new Codetaghalob.CodeTaghalob
+        {
+            code = CodeTables.RainbowCode, TAGHALOB = RainbowRoad.Build(scene, world, start), paneldorost = Card("Rainbow", Icons.Star, CodeTables.RainbowFound, GarazhColors.Go),
+        });
+        submit.OnClick.AddListener(cheats.CheckCode);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Garazh.Content.Ui;
+using Garazh.Engine.Core;
+using Garazh.Engine.Scenes;
+using Garazh.Engine.UI;
+using Garazh.Game.Flow;
+
+namespace Garazh.Content.Scenes;
+
+/// <summary>
+/// The pause panel of a play scene: a card over a dimmed screen with a title, a row of tabs, one page per tab,
+/// and the resume and garage buttons; a pause button on the driving HUD opens it, as do Esc and the gamepad's
+/// start button (<see cref="GamePause"/>). Features add their own pages with <see cref="AddPage"/> and fill the
+/// content object it returns; tabs run from the right, in the order the pages are added.
+/// </summary>
+public sealed class PausePanel
+{
+    public const string CanvasName = "PausePanel";
+    public const float CardWidth = 920f, CardHeight = 560f;
+    /// <summary>The size of a page's content object, in reference pixels.</summary>
+    public static readonly Vector2 PageSize = new(CardWidth - 48f, 330f);
+    const float TabWidth = 138f, TabHeight = 50f, TabGap = 8f;
+
+    readonly SceneObject tabRow, pageArea;
+
+    PausePanel(SceneObject canvas, SceneObject card, SceneObject tabRow, SceneObject pageArea, GamePause pause, PanelTabs tabs)
+    {
+        Canvas = canvas;
+        Card = card;
+        this.tabRow = tabRow;
+        this.pageArea = pageArea;
+        Pause = pause;
+        Tabs = tabs;
+    }
+
+    /// <summary>The panel's own canvas; it carries the <see cref="GamePause"/> and stays active while the panel hides.</summary>
+    public SceneObject Canvas { get; }
+    public SceneObject Card { get; }
+    public GamePause Pause { get; }
+    public PanelTabs Tabs { get; }
+
+    /// <summary>Builds the panel (hidden) and puts its pause button on <paramref name="hudCanvas"/>, top left.</summary>
+    public static PausePanel Build(SceneBuilder scene, SceneObject hudCanvas)
+    {
+        var canvas = scene.Add(UiFactory.Canvas(CanvasName, sortOrder: 50, navigateWithoutFocus: true));
+        var shade = UiFactory.Panel(canvas, "Shade", RectLayout.Stretch(), GarazhColors.Shade).Object;
+        var size = new Vector2(CardWidth, CardHeight);
+        var card = Widgets.Panel(shade, "Card", RectLayout.At(Anchors.Center, Vector2.Zero, size), radius: 20f).Object;
+        Widgets.Text(card, "Title", RectLayout.At(Anchors.TopRight, new Vector2(-28f, 14f), new Vector2(400f, 48f), pivot: Anchors.TopRight),
+            Widgets.Fa("مکث"), FontSizes.Title, TextAlign.MiddleRight);
+        UiFactory.Image(card, "Rule", RectLayout.Row(0f, 130f, 2f, 24f, 24f), null, GarazhColors.Bar);
+        var tabRow = UiFactory.Child(card, "Tabs", RectLayout.Row(0f, 72f, TabHeight, 24f, 24f));
+        var pageArea = UiFactory.Child(card, "Pages", RectLayout.At(Anchors.Top, new Vector2(0f, 144f), PageSize, pivot: Anchors.Top));
+
+        var pause = canvas.Add(new GamePause { panel = shade });
+        var tabs = canvas.Add(new PanelTabs { selectedTint = GarazhColors.Amber, idleTint = GarazhColors.Idle });
+
+        var close = Widgets.IconButton(card, "Close", RectLayout.At(Anchors.TopLeft, new Vector2(22f, 16f), new Vector2(48f, 48f)), Icons.Close);
+        close.OnClick.AddListener(pause.Close);
+        var resume = Widgets.Button(card, "Resume", RectLayout.At(Anchors.BottomRight, new Vector2(-24f, -22f), new Vector2(260f, 62f), pivot: Anchors.BottomRight),
+            Widgets.Fa("ادامه"), ButtonLook.Go, Icons.Arrow);
+        resume.OnClick.AddListener(pause.Close);
+        var garage = Widgets.Button(card, "Garage", RectLayout.At(Anchors.BottomLeft, new Vector2(24f, -22f), new Vector2(260f, 62f), pivot: Anchors.BottomLeft),
+            Widgets.Fa("بازگشت به گاراژ"), ButtonLook.Glass, Icons.Car);
+        var back = garage.Object.Add(new backGarage());
+        garage.OnClick.AddListener(back.asyncLoadBTN);
+
+        var open = Widgets.IconButton(hudCanvas, "Pause", RectLayout.At(Anchors.TopLeft, new Vector2(24f, 24f), new Vector2(64f, 64f)), PlayIcons.Pause);
+        open.OnClick.AddListener(pause.Open);
+        return new PausePanel(canvas, card, tabRow, pageArea, pause, tabs);
+    }
+
+    /// <summary>Adds a page behind a new tab captioned <paramref name="caption"/> (a stored Persian caption, see
+    /// <see cref="Widgets.Fa"/>) and returns the page's content object, <see cref="PageSize"/> large, to fill.
+    /// Its path is "PausePanel/Shade/Card/Pages/<paramref name="name"/>"; the tab's is ".../Card/Tabs/<paramref name="name"/>".</summary>
+    public SceneObject AddPage(string name, string caption)
+    {
+        int index = Tabs.pages.Count;
+        var tabSize = new Vector2(TabWidth, TabHeight);
+        var tab = Widgets.Button(tabRow, name, RectLayout.At(Anchors.TopRight, new Vector2(-index * (TabWidth + TabGap), 0f), tabSize, pivot: Anchors.TopRight),
+            caption, ButtonLook.Glass, fontSize: FontSizes.Body);
+        var page = UiFactory.Child(pageArea, name, RectLayout.Stretch());
+        page.SetActive(index == 0);
+        Tabs.pages.Add(page);
+        Tabs.tabs.Add(tab.Object.Find<Image>()!);
+        var tabs = Tabs;
+        tab.OnClick.AddListener(() => tabs.Show(index));
+        return page;
+    }
+}

@@ -1,0 +1,396 @@
+using System.Buffers.Binary;
+using Garazh.Engine.Logging;
+using Microsoft.Data.Sqlite;
+
+namespace Garazh.Engine.Storage;
+
+// Opening the profile's file: whatever is found in its place, the game starts with everything of the player's
+// that can still be read, and nothing it cannot read is thrown away (it is moved aside or left in the file).
+//
+// Schema history (the version lives in PRAGMA user_version; PRAGMA application_id marks the file as ours):
+// 1 (2026-12): prefs(key TEXT PRIMARY KEY, kind INTEGER, value) — kind 0 integer, 1 float, 2 string.
+//              Files made from 2027-01 on also carry the application id 'GRZH'; older ones are known by their table.
+public sealed partial class PreferenceStore
+{
+    internal const int SchemaVersion = 1;
+    const long ApplicationId = 0x47525A48;
+
+    enum Verdict { Missing, Empty, Ours, Foreign, Damaged, Newer, Unreachable }
+
+    sealed record Inspection(Verdict Verdict, string Detail, long Version, List<KeyValuePair<string, Value>> Rows, List<string> Skipped);
+
+    ProfileLock? profileLock;
+    (bool Wal, bool Shm) journalExisted;
+
+    /// <summary>Opens (or creates) the store in <paramref name="profileDirectory"/>. A damaged or foreign file is moved
+    /// aside (keeping what can still be read of it); a profile that cannot be written opens for this run only. Throws
+    /// <see cref="ProfileRefusedException"/> only when another copy of the game has the profile open, or when the file
+    /// was written by a newer version of the game (it is then left untouched).</summary>
+    public static PreferenceStore Open(string profileDirectory, GameLog log)
+    {
+        var store = new PreferenceStore(Path.Combine(profileDirectory, FileName), log);
+        try
+        {
+            Directory.CreateDirectory(profileDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            store.KeepForThisRunOnly(e.Message);
+            return store;
+        }
+        store.profileLock = ProfileLock.Take(profileDirectory);
+        try
+        {
+            store.OpenFile();
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+        return store;
+    }
+
+    void OpenFile()
+    {
+        Inspection found;
+        bool reachable = true;
+        if (Directory.Exists(path)) found = new(Verdict.Damaged, "a folder stood in its place", 0, new(), new());
+        else
+        {
+            SetAsideDamagedLog();
+            bool empty = File.Exists(path) && new FileInfo(path).Length == 0;
+            journalExisted = (File.Exists(path + "-wal"), File.Exists(path + "-shm"));
+            found = File.Exists(path) ? Inspect(path) : new(Verdict.Missing, "", 0, new(), new());
+            if (found.Verdict == Verdict.Unreachable)
+            {
+                // SQLite cannot open a WAL file in a folder it may not write (its shared-memory file goes beside it):
+                // read a copy instead, so a read-only profile still plays with everything the player has.
+                reachable = false;
+                found = InspectCopy(found.Detail);
+            }
+            if (empty) log.Warning("The profile's store was an empty file; a fresh store was started in its place.");
+        }
+
+        if (found.Verdict == Verdict.Newer)
+        {
+            RemoveJournalFilesMadeByInspection();
+            throw new ProfileRefusedException(ProfileRefusal.NewerVersion,
+                $"The profile's store {path} was written by a newer version of the game (store version {found.Version}; this one reads up to {SchemaVersion}). It was left as it is: play it with the newer version, or start this one with another --profile.");
+        }
+        foreach (var row in found.Rows) mirror[row.Key] = row.Value;
+        if (found.Skipped.Count > 0 && found.Verdict == Verdict.Ours)
+            log.Warning($"The profile has {found.Skipped.Count} stored value(s) this game cannot read; they stay in the file and were skipped: {string.Join(", ", found.Skipped.Take(5))}{(found.Skipped.Count > 5 ? ", …" : "")}.");
+
+        bool moveAside = found.Verdict is Verdict.Damaged or Verdict.Foreign;
+        if (!reachable || found.Verdict == Verdict.Unreachable)
+        {
+            KeepForThisRunOnly(found.Verdict switch
+            {
+                Verdict.Unreachable => found.Detail,
+                Verdict.Damaged => $"its folder cannot be written, and its store is damaged: {found.Detail}",
+                Verdict.Foreign => "its folder cannot be written, and its store is another program's",
+                _ => "its folder cannot be written",
+            });
+            return;
+        }
+        if (moveAside && !SetAside(found)) return;
+        try
+        {
+            Connect(create: found.Verdict != Verdict.Ours);
+        }
+        catch (SqliteException e)
+        {
+            Disconnect();
+            KeepForThisRunOnly(e.Message);
+            return;
+        }
+        if (found.Verdict == Verdict.Damaged && mirror.Count > 0)
+        {
+            // What could still be read of the damaged file goes into the fresh one.
+            foreach (var key in mirror.Keys) unsaved.Add(key);
+            WriteTransaction(null);
+        }
+    }
+
+    // Moves the damaged or foreign file aside with one log line; false when even that is not possible.
+    bool SetAside(Inspection found)
+    {
+        string aside;
+        try
+        {
+            aside = MoveAside(found.Verdict == Verdict.Foreign ? ".foreign-" : ".damaged-");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The profile's store {path} cannot be used ({found.Detail}) and could not be moved aside ({e.Message}).");
+            KeepForThisRunOnly("its store could not be replaced");
+            return false;
+        }
+        var name = Path.GetFileName(aside);
+        if (found.Verdict == Verdict.Foreign)
+            log.Warning($"{FileName} in the profile is not this game's store ({found.Detail}); it was moved aside as {name} and a fresh store started.");
+        else if (found.Rows.Count > 0)
+            log.Warning($"The profile's store was damaged ({found.Detail}); it was moved aside as {name} and a fresh store started with the {found.Rows.Count} values that could still be read.");
+        else
+            log.Warning($"The profile's store was damaged ({found.Detail}); it was moved aside as {name} and a fresh store started (nothing in it could be read).");
+        return true;
+    }
+
+    void KeepForThisRunOnly(string reason)
+    {
+        log.Warning($"The profile folder {Path.GetDirectoryName(path)} cannot be written ({reason}); the game plays on, but progress made from now on will not be kept.");
+    }
+
+    /// <summary>Looks at the file through a read-only connection, so that a file this game must not change
+    /// (another program's, a newer version's) is left exactly as it was.</summary>
+    Inspection Inspect(string file)
+    {
+        var rows = new List<KeyValuePair<string, Value>>();
+        var skipped = new List<string>();
+        try
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+            using var c = new SqliteConnection(cs);
+            c.Open();
+            long appId = Convert.ToInt64(Scalar(c, "PRAGMA application_id;") ?? 0L);
+            long version = Convert.ToInt64(Scalar(c, "PRAGMA user_version;") ?? 0L);
+            var tables = new List<string>();
+            using (var cmd = c.CreateCommand())
+            {
+                cmd.CommandText = "SELECT name FROM sqlite_schema WHERE type='table';";
+                using var r = cmd.ExecuteReader();
+                while (r.Read()) tables.Add(r.GetString(0));
+            }
+            bool hasPrefs = tables.Contains("prefs");
+            if (appId != 0 && appId != ApplicationId)
+                return new(Verdict.Foreign, $"application id {appId:X8}", version, rows, skipped);
+            if (appId == 0 && !hasPrefs && tables.Count > 0)
+                return new(Verdict.Foreign, $"it holds the tables {string.Join(", ", tables.Take(4))}", version, rows, skipped);
+            if (version > SchemaVersion) return new(Verdict.Newer, "", version, rows, skipped);
+            if (!hasPrefs) return new(Verdict.Empty, "", version, rows, skipped);
+            string check;
+            try { check = Scalar(c, "PRAGMA quick_check;") as string ?? ""; }
+            catch (SqliteException e) when (IsDamage(e) || (e.SqliteErrorCode & 0xFF) == 10) { check = FirstLine(e.Message); }
+            if (check == "ok")
+            {
+                ReadRows(c, rows, skipped, descending: false, seen: null);
+                return new(Verdict.Ours, "", version, rows, skipped);
+            }
+            Salvage(c, rows, skipped);
+            return new(Verdict.Damaged, $"the integrity check said '{FirstLine(check)}'", version, rows, skipped);
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            if (rows.Count == 0) SalvageTolerantly(file, rows, skipped);
+            return new(Verdict.Damaged, FirstLine(e.Message), 0, rows, skipped);
+        }
+        catch (SqliteException e)
+        {
+            return new(Verdict.Unreachable, e.Message, 0, rows, skipped);
+        }
+    }
+
+    Inspection InspectCopy(string whyNotDirect)
+    {
+        var temp = Path.Combine(Path.GetTempPath(), "garazh-readonly-" + Guid.NewGuid().ToString("N")[..12]);
+        try
+        {
+            Directory.CreateDirectory(temp);
+            var copy = Path.Combine(temp, FileName);
+            File.Copy(path, copy);
+            if (File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            return Inspect(copy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(Verdict.Unreachable, $"{whyNotDirect}; {e.Message}", 0, new(), new());
+        }
+        finally
+        {
+            try { Directory.Delete(temp, recursive: true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    static string FirstLine(string? text)
+    {
+        var lines = (text ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // SQLite's integrity report starts with a header line ("*** in database main ***"); the finding follows it.
+        var line = lines.FirstOrDefault(l => !l.StartsWith("***", StringComparison.Ordinal)) ?? "";
+        return line.TrimEnd('.');
+    }
+
+    // The read-only look at a refused file must leave the folder as it was: SQLite makes an empty log and its index beside it.
+    void RemoveJournalFilesMadeByInspection()
+    {
+        try
+        {
+            if (!journalExisted.Wal && File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length == 0) File.Delete(path + "-wal");
+            if (!journalExisted.Shm && File.Exists(path + "-shm") && !File.Exists(path + "-wal")) File.Delete(path + "-shm");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 1 or 11 or 26;
+
+    // One row that cannot be read is skipped and named; an error of the file itself ends the reading (damage).
+    static void ReadRows(SqliteConnection c, List<KeyValuePair<string, Value>> rows, List<string> skipped, bool descending, HashSet<string>? seen)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = descending ? "SELECT key, kind, value FROM prefs ORDER BY key DESC;" : "SELECT key, kind, value FROM prefs ORDER BY key;";
+        using var r = cmd.ExecuteReader();
+        while (r.Read())
+        {
+            string key = r.IsDBNull(0) ? "" : r.GetString(0);
+            if (seen != null && !seen.Add(key)) return;
+            if (TryDecode(r, out var value, out var why)) rows.Add(new(key, value));
+            else skipped.Add($"'{key}' ({why})");
+        }
+    }
+
+    // A file cut short fails even to open its first page, unless SQLite is told to read a schema it does not trust.
+    static void SalvageTolerantly(string file, List<KeyValuePair<string, Value>> rows, List<string> skipped)
+    {
+        try
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+            using var c = new SqliteConnection(cs);
+            c.Open();
+            using (var cmd = c.CreateCommand())
+            {
+                cmd.CommandText = "PRAGMA writable_schema=ON;";
+                cmd.ExecuteNonQuery();
+            }
+            Salvage(c, rows, skipped);
+        }
+        catch (SqliteException) { }
+    }
+
+    // A damaged file is read from both ends: in key order up to the first broken page, then backwards from the
+    // last key down to it, so only the rows on the broken pages themselves are missing.
+    static void Salvage(SqliteConnection c, List<KeyValuePair<string, Value>> rows, List<string> skipped)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (bool descending in new[] { false, true })
+        {
+            try { ReadRows(c, rows, skipped, descending, seen); }
+            catch (SqliteException e) when (IsDamage(e) || (e.SqliteErrorCode & 0xFF) == 10) { }
+        }
+    }
+
+    static bool TryDecode(SqliteDataReader r, out Value value, out string why)
+    {
+        value = default;
+        why = "";
+        if (r.IsDBNull(0)) { why = "no key"; return false; }
+        if (r.GetFieldType(1) != typeof(long)) { why = "no kind"; return false; }
+        long kind = r.GetInt64(1);
+        var type = r.IsDBNull(2) ? null : r.GetFieldType(2);
+        switch ((Kind)kind)
+        {
+            case Kind.Int when type == typeof(long):
+                long n = r.GetInt64(2);
+                if (n < int.MinValue || n > int.MaxValue) { why = "integer out of range"; return false; }
+                value = Value.Of((int)n);
+                return true;
+            case Kind.Float when type == typeof(double) || type == typeof(long):
+                value = Value.Of((float)r.GetDouble(2));
+                return true;
+            case Kind.String when type == null || type == typeof(string):
+                value = Value.Of(type == null ? "" : r.GetString(2));
+                return true;
+            case Kind.Int or Kind.Float or Kind.String:
+                why = $"{(Kind)kind switch { Kind.Int => "an integer", Kind.Float => "a float", _ => "a string" }} holding {(type == null ? "nothing" : type == typeof(byte[]) ? "bytes" : type == typeof(string) ? "text" : "a number")}";
+                return false;
+            default:
+                why = $"unknown kind {kind}";
+                return false;
+        }
+    }
+
+    // The file was inspected already: this connection only sets the journal up and, for a new file, the table.
+    void Connect(bool create)
+    {
+        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = 10 }.ToString();
+        connection = new SqliteConnection(cs);
+        connection.Open();
+        Exec("PRAGMA busy_timeout=10000;");
+        Exec("PRAGMA journal_mode=WAL;");
+        // NORMAL in WAL mode keeps every committed set across a crash of the process; Save() adds a full sync.
+        Exec("PRAGMA synchronous=NORMAL;");
+        if (create)
+        {
+            Exec("BEGIN IMMEDIATE;");
+            Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
+            Exec($"PRAGMA user_version={SchemaVersion};");
+            Exec($"PRAGMA application_id={ApplicationId};");
+            Exec("COMMIT;");
+        }
+        else
+        {
+            // A file the process may only read opens without complaint; find out now rather than at the first purchase.
+            Exec("BEGIN IMMEDIATE;");
+            Exec("COMMIT;");
+        }
+        upsert = connection.CreateCommand();
+        upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind=excluded.kind, value=excluded.value;";
+        upsert.Parameters.Add("$k", SqliteType.Text);
+        upsert.Parameters.Add("$t", SqliteType.Integer);
+        upsert.Parameters.Add("$v", SqliteType.Blob);
+        upsert.Prepare();
+        delete = connection.CreateCommand();
+        delete.CommandText = "DELETE FROM prefs WHERE key=$k;";
+        delete.Parameters.Add("$k", SqliteType.Text);
+        delete.Prepare();
+    }
+
+    string MoveAside(string label)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = path + label + stamp;
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + label + stamp + "-" + n;
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
+        // A log with content may hold the last changes; the index beside it is rebuilt by whoever opens the pair.
+        if (File.Exists(path + "-wal"))
+        {
+            if (new FileInfo(path + "-wal").Length > 0) File.Move(path + "-wal", aside + "-wal");
+            else File.Delete(path + "-wal");
+        }
+        if (File.Exists(path + "-shm")) File.Delete(path + "-shm");
+        return aside;
+    }
+
+    /// <summary>A write-ahead log that is not one (random bytes from a bad sync) is moved aside before SQLite sees it;
+    /// the store then opens from its main file, which holds everything up to the last checkpoint.</summary>
+    void SetAsideDamagedLog()
+    {
+        var wal = path + "-wal";
+        Span<byte> header = stackalloc byte[8];
+        try
+        {
+            if (!File.Exists(wal) || !File.Exists(path)) return;
+            using (var f = new FileStream(wal, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+                if (f.Length < 32 || f.ReadAtLeast(header, 8, throwOnEndOfStream: false) < 8) return;
+            uint magic = BinaryPrimitives.ReadUInt32BigEndian(header), format = BinaryPrimitives.ReadUInt32BigEndian(header[4..]);
+            if (magic is 0x377f0682 or 0x377f0683 && format == 3007000) return;
+            var aside = wal + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            File.Move(wal, aside, overwrite: true);
+            if (File.Exists(path + "-shm")) File.Delete(path + "-shm");
+            log.Warning($"The store's write-ahead log was damaged; it was moved aside as {Path.GetFileName(aside)} and the store opened from its main file.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be written: SQLite reads around a bad log on its own, and nothing is written here.
+        }
+    }
+
+    void Disconnect()
+    {
+        upsert?.Dispose();
+        delete?.Dispose();
+        upsert = delete = null;
+        connection?.Dispose();
+        connection = null;
+    }
+}

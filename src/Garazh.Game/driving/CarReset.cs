@@ -1,0 +1,58 @@
+using System.Numerics;
+using Garazh.Engine.Core;
+using Garazh.Engine.Input;
+using Garazh.Engine.Physics;
+using Garazh.Vehicles;
+
+namespace Garazh.Game.Driving;
+
+/// <summary>
+/// Puts a stuck or overturned car back on its wheels, standing still: on the nearest road lane of
+/// <see cref="roads"/>, facing the way the lane runs, or, without roads, upright where it is. R (or the pad's
+/// select button) does it, as does <see cref="ResetCar"/> from a button.
+/// </summary>
+public sealed class CarReset : Component
+{
+    public const Key ResetKey = Key.R;
+    public const PadButton PadResetButton = PadButton.Select;
+
+    /// <summary>The car to put back; null puts back the vehicle package's active player vehicle.</summary>
+    public SceneObject? target;
+    public TrafficNetwork? roads;
+    /// <summary>Height above the road the car is dropped from, metres.</summary>
+    public float dropHeight = 0.4f;
+
+    public override void OnFrame()
+    {
+        if (Clock.TimeScale <= 0f || Runtime.Ui.IsEditingText) return;
+        if (Input.GetKeyDown(ResetKey) || Input.GetPadButtonDown(PadResetButton)) ResetCar();
+    }
+
+    public void ResetCar()
+    {
+        var car = target ?? VehiclePackage.Of(Runtime).ActivePlayerVehicle?.Object;
+        if (car == null || !car.IsLive) return;
+        var t = car.Transform;
+        Vector3 position;
+        Vector3 forward;
+        if (roads != null && roads.Nearest(t.Position, roadsOnly: true, out var lane, out float along, out _))
+        {
+            position = lane.Path.PointAt(along);
+            forward = lane.Path.DirectionAt(along);
+        }
+        else
+        {
+            position = t.Position;
+            forward = t.Forward;
+        }
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-6f) forward = Vector3.UnitZ;
+        t.SetPositionAndRotation(position + new Vector3(0f, dropHeight, 0f), Rotations.LookRotation(Vector3.Normalize(forward), Vector3.UnitY));
+        var body = car.Find<RigidBody>();
+        if (body != null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+}

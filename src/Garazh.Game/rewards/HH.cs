@@ -1,0 +1,32 @@
+using Garazh.Engine.Core;
+using Garazh.Engine.UI;
+using Garazh.Game.Garage;
+
+namespace Garazh.Game.Rewards;
+
+/// <summary>Gift codes paid in diamonds: the submit button checks the text of <see cref="input"/> against
+/// <see cref="CodeArrayalmas"/>; a one-time code is remembered under "hh-" + its code and pays once per profile.</summary>
+public sealed class HH : Component
+{
+    public const string OneTimePrefix = "hh-";
+
+    public InputField? input;
+    public List<CodeArrayalmas> CodeArrayalmas = new();
+    /// <summary>Shown after a code paid, with the amount on <see cref="paidText"/> (both optional).</summary>
+    public SceneObject? paidPanel;
+    public Label? paidText;
+
+    bool saidNoInput, saidNoWallet;
+
+    /// <summary>The submit button's click.</summary>
+    public void CheckCode()
+    {
+        if (input == null)
+        {
+            GiftCodes.SayNoInput(Log, Name, ref saidNoInput);
+            return;
+        }
+        var rows = CodeArrayalmas.Where(r => r != null).Select(r => new GiftCodes.Row(r.code, r.coinalmas, r.yekbarMasraf));
+        GiftCodes.ShowPaid(GiftCodes.Redeem(this, input.Text, rows, OneTimePrefix, Currency.Diamonds, ref saidNoWallet), paidPanel, paidText);
+    }
+}
