@@ -44,6 +44,8 @@ internal sealed partial class RaylibRenderer : IDisposable
     }
 
     public bool Ready { get; }
+    /// <summary>Where the shadow pass marks its time.</summary>
+    public Core.FrameProfile? Profile { get; set; }
     public int MeshCount => meshes.Count;
 
     public void ApplyQuality(QualitySettings q) => antiAliasing = q.AntiAliasing;
@@ -72,6 +74,11 @@ internal sealed partial class RaylibRenderer : IDisposable
         unsafe { R.Rlgl.SetVertexAttributeDefault(3, &white, 3, 4); }
 
         bool shadows = view.Shadows.Enabled && ShadowPass(view, stats);
+        if (Profile != null)
+        {
+            if (Profile.WaitForGpu) GlDirect.Finish();
+            Profile.Lap(Core.FramePhase.Shadows);
+        }
 
         R.Rlgl.EnableFramebuffer(target.Fbo);
         var vp = view.Viewport;
