@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Garazh.Content;
 using Garazh.Engine.Core;
 using Garazh.Engine.Hosting;
@@ -94,11 +95,12 @@ public sealed class BenchWindow : IDisposable
 /// <summary>Frame times of one run, in milliseconds, with what the run allocated.</summary>
 public sealed class FrameSamples
 {
-    FrameSamples(double[] ms, double bytesPerFrame, double cpuMsPerFrame)
+    FrameSamples(double[] ms, double bytesPerFrame, double cpuMsPerFrame, double mainMsPerFrame)
     {
         Ms = ms;
         BytesPerFrame = bytesPerFrame;
         CpuMsPerFrame = cpuMsPerFrame;
+        MainThreadMsPerFrame = mainMsPerFrame;
     }
 
     public double[] Ms { get; }
@@ -106,6 +108,9 @@ public sealed class FrameSamples
     /// <summary>Processor time of every thread of the process per frame (the software rasteriser's threads included):
     /// what a frame costs the machine, which a busy machine stretches far less than the wall time.</summary>
     public double CpuMsPerFrame { get; }
+    /// <summary>Processor time of the calling (main) thread per frame: the game, and the driver's work that cannot be
+    /// spread over threads (vertex processing, state, binning). A frame can never be shorter than this.</summary>
+    public double MainThreadMsPerFrame { get; }
     public double Median => Percentile(Ms, 50);
     public double P99 => Percentile(Ms, 99);
     public double Mean => Ms.Average();
@@ -118,6 +123,7 @@ public sealed class FrameSamples
         long before = GC.GetAllocatedBytesForCurrentThread();
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
+        double mainBefore = ThreadCpu.Milliseconds();
         float dt = 1f / 60f;
         long last = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
@@ -129,15 +135,17 @@ public sealed class FrameSamples
             last = now;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        double main = ThreadCpu.Milliseconds() - mainBefore;
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
-        return new FrameSamples(ms, (double)bytes / frames, cpu / frames);
+        return new FrameSamples(ms, (double)bytes / frames, cpu / frames, main / frames);
     }
 
     /// <summary>Pools several runs into one set of samples.</summary>
     public static FrameSamples Pool(IReadOnlyList<FrameSamples> runs) =>
         new(runs.SelectMany(r => r.Ms).ToArray(), runs.Count == 0 ? 0 : runs.Max(r => r.BytesPerFrame),
-            runs.Count == 0 ? 0 : Percentile(runs.Select(r => r.CpuMsPerFrame).ToList(), 50));
+            runs.Count == 0 ? 0 : Percentile(runs.Select(r => r.CpuMsPerFrame).ToList(), 50),
+            runs.Count == 0 ? 0 : Percentile(runs.Select(r => r.MainThreadMsPerFrame).ToList(), 50));
 
     public static double Percentile(IReadOnlyList<double> values, double p)
     {
@@ -146,5 +154,24 @@ public sealed class FrameSamples
         double rank = p / 100.0 * (sorted.Length - 1);
         int lo = (int)Math.Floor(rank), hi = (int)Math.Ceiling(rank);
         return sorted[lo] + (sorted[hi] - sorted[lo]) * (rank - lo);
+    }
+}
+
+/// <summary>The calling thread's processor time (Linux and other POSIX systems; 0 where the clock is missing).</summary>
+static class ThreadCpu
+{
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec { public long Seconds, Nanoseconds; }
+
+    const int ThreadCpuTimeId = 3;
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    public static double Milliseconds()
+    {
+        try { return ClockGetTime(ThreadCpuTimeId, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : 0; }
+        catch (DllNotFoundException) { return 0; }
+        catch (EntryPointNotFoundException) { return 0; }
     }
 }

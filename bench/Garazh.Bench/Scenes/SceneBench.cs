@@ -20,7 +20,7 @@ namespace Garazh.Bench;
 /// 15–144 frames a second against a headless run at 1/60 s).
 /// Options: <c>--frames N</c> (150 per round), <c>--rounds N</c> (3; scenes take turns each round, so a slow spell of a
 /// shared machine does not land on one scene only), <c>--levels 3,0</c>, <c>--only Garage,FirstScene</c>,
-/// <c>--size 640x360</c>, <c>--skip bare,slowmo,physics</c>.
+/// <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics</c>.
 /// </summary>
 public static class SceneBench
 {
@@ -46,6 +46,8 @@ public static class SceneBench
         public int[] Levels = [3, 0];
         public HashSet<string>? Only;
         public HashSet<string> Skip = new(StringComparer.OrdinalIgnoreCase);
+        public List<(string Name, string Value)> Settings = new();
+        public string? Shots;
     }
 
     public static int Run(string[] args)
@@ -62,6 +64,11 @@ public static class SceneBench
         Console.WriteLine($"cold start to the garage's first frame: {coldStart:0} ms (process start, window, content, garage build, first frame)");
 
         var rows = Rows.Where(r => o.Only == null || o.Only.Contains(r.Label) || o.Only.Contains(r.Scene)).ToArray();
+        if (o.Shots != null)
+        {
+            foreach (int level in o.Levels) Shots(window, rows, level, o);
+            return 0;
+        }
         foreach (int level in o.Levels) Table(window, rows, level, o);
         if (!o.Skip.Contains("physics")) PhysicsPerStep(setup);
         if (!o.Skip.Contains("slowmo")) SlowMotion(window, setup);
@@ -84,6 +91,11 @@ public static class SceneBench
                     var wh = v.Split('x');
                     (o.Width, o.Height) = (int.Parse(wh[0], CultureInfo.InvariantCulture), int.Parse(wh[1], CultureInfo.InvariantCulture));
                     break;
+                case "--shots": o.Shots = v; break;
+                case "--set":
+                    var nv = v.Split('=');
+                    o.Settings.Add((nv[0], nv[1]));
+                    break;
                 case "--skip": o.Skip = new HashSet<string>(v.Split(','), StringComparer.OrdinalIgnoreCase); break;
             }
         }
@@ -101,6 +113,7 @@ public static class SceneBench
     static void Table(BenchWindow window, (string Label, string Scene)[] rows, int level, Options o)
     {
         window.SetLevel(level);
+        foreach (var (name, value) in o.Settings) Set(window.Runtime.Graphics.Quality, name, value);
         Console.WriteLine();
         Console.WriteLine($"{window.QualityLine()}, median of {o.Rounds} x {o.Frames} frames, each frame given the time the last one took");
         var results = rows.ToDictionary(r => r.Label, _ => new Row());
@@ -125,21 +138,45 @@ public static class SceneBench
                 }
             }
         }
-        Console.WriteLine($"  {"scene",-16} {"fps",6} {"median",8} {"p99",8} {"calls",6} {"tris",8} {"visible",9} {"cpu",7} {"B/frame",8} {"load",7}");
+        Console.WriteLine($"  {"scene",-16} {"fps",6} {"median",8} {"p99",8} {"calls",6} {"tris",8} {"visible",9} {"cpu",7} {"main",7} {"B/frame",8} {"load",7}");
         foreach (var (label, _) in rows)
         {
             var r = results[label];
             var all = FrameSamples.Pool(r.Runs);
-            Console.WriteLine($"  {label,-16} {1000 / all.Median,6:0.0} {all.Median,6:0.00}ms {all.P99,6:0.0}ms {r.DrawCalls,6} {r.Triangles,8} {r.Visible,4}/{r.Renderers,-4} {all.CpuMsPerFrame,5:0.0}ms {all.BytesPerFrame,8:0} {r.LoadMs,5:0}ms");
+            Console.WriteLine($"  {label,-16} {1000 / all.Median,6:0.0} {all.Median,6:0.00}ms {all.P99,6:0.0}ms {r.DrawCalls,6} {r.Triangles,8} {r.Visible,4}/{r.Renderers,-4} {all.CpuMsPerFrame,5:0.0}ms {all.MainThreadMsPerFrame,5:0.0}ms {all.BytesPerFrame,8:0} {r.LoadMs,5:0}ms");
         }
         if (loop == null) return;
         var engine = FrameSamples.Pool(results[rows.First(r => r.Scene == NearEmptyScene.Name).Label].Runs);
         var raw = FrameSamples.Pool(bare);
         // Each round pairs the two back to back; the median of the per-round ratios resists a slow spell.
         var ratios = results[rows.First(r => r.Scene == NearEmptyScene.Name).Label].Runs.Zip(bare, (e, b) => e.Median / b.Median).ToList();
-        Console.WriteLine($"  bare raylib loop, same meshes ({loop.DrawCalls} draws): {raw.Median:0.00} ms ({raw.CpuMsPerFrame:0.0} ms cpu); near-empty scene {engine.Median:0.00} ms ({engine.CpuMsPerFrame:0.0} ms cpu); " +
+        Console.WriteLine($"  bare raylib loop, same meshes ({loop.DrawCalls} draws): {raw.Median:0.00} ms ({raw.CpuMsPerFrame:0.0} ms cpu, {raw.MainThreadMsPerFrame:0.0} main); near-empty scene {engine.Median:0.00} ms ({engine.CpuMsPerFrame:0.0} ms cpu, {engine.MainThreadMsPerFrame:0.0} main); " +
             $"ratio {FrameSamples.Percentile(ratios, 50):0.00} (rounds: {string.Join(" ", ratios.Select(x => x.ToString("0.00", CultureInfo.InvariantCulture)))})");
         loop.Dispose();
+    }
+
+    /// <summary>A picture of each scene after 45 frames of exactly 1/60 s, so two builds photograph the same moment.</summary>
+    static void Shots(BenchWindow window, (string Label, string Scene)[] rows, int level, Options o)
+    {
+        window.SetLevel(level);
+        foreach (var (name, value) in o.Settings) Set(window.Runtime.Graphics.Quality, name, value);
+        Directory.CreateDirectory(o.Shots!);
+        foreach (var (label, scene) in rows)
+        {
+            window.Load(scene, warmUpFrames: 44);
+            var path = Path.Combine(o.Shots!, $"{label.Replace(' ', '-').Replace("(", "").Replace(")", "")}-{level}.png");
+            window.Runtime.Graphics.CaptureScreen(path);
+            window.Runtime.RunFrame(1f / 60f);
+            Console.WriteLine(path);
+        }
+    }
+
+    /// <summary>Overrides one quality setting by its property name, e.g. <c>AntiAliasing=0</c> or <c>Shadows=HardOnly</c>.</summary>
+    static void Set(QualitySettings q, string name, string value)
+    {
+        var p = typeof(QualitySettings).GetProperty(name) ?? throw new ArgumentException($"no quality setting '{name}'");
+        object v = p.PropertyType.IsEnum ? Enum.Parse(p.PropertyType, value) : Convert.ChangeType(value, p.PropertyType, CultureInfo.InvariantCulture);
+        p.SetValue(q, v);
     }
 
     /// <summary>Headless, so only the simulation counts: frames owing four steps against frames owing one.</summary>

@@ -45,6 +45,7 @@ internal sealed partial class FramePlanner
 
     public void Plan(RenderView view, Camera cam, RenderWorld world, RenderEnvironment env, QualitySettings quality, int targetWidth, int targetHeight, RenderStats stats)
     {
+        view.Time = cam.Object.Runtime?.Clock.UnscaledTime ?? 0f;
         var t = cam.Transform;
         var vp = cam.Viewport;
         float aspect = MathF.Max(1e-3f, targetWidth * vp.Width) / MathF.Max(1e-3f, targetHeight * vp.Height);

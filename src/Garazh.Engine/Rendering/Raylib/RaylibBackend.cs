@@ -141,7 +141,7 @@ public sealed class RaylibBackend : IRenderBackend
     {
         R.Raylib.BeginDrawing();
         inFrame = true;
-        renderer.BeginFrame(R.Raylib.GetFrameTime());
+        renderer.BeginFrame();
         R.Raylib.ClearBackground(RaylibPainter.ToRaylib(clear));
     }
 
