@@ -20,7 +20,7 @@ namespace Garazh.Bench;
 /// 15–144 frames a second against a headless run at 1/60 s).
 /// Options: <c>--frames N</c> (150 per round), <c>--rounds N</c> (3; scenes take turns each round, so a slow spell of a
 /// shared machine does not land on one scene only), <c>--levels 3,0</c>, <c>--only Garage,FirstScene</c>,
-/// <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics</c>.
+/// <c>--profile 1</c> (time and bytes per frame phase instead of the table), <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics</c>.
 /// </summary>
 public static class SceneBench
 {
@@ -48,6 +48,7 @@ public static class SceneBench
         public HashSet<string> Skip = new(StringComparer.OrdinalIgnoreCase);
         public List<(string Name, string Value)> Settings = new();
         public string? Shots;
+        public bool Profile;
     }
 
     public static int Run(string[] args)
@@ -69,7 +70,11 @@ public static class SceneBench
             foreach (int level in o.Levels) Shots(window, rows, level, o);
             return 0;
         }
-        foreach (int level in o.Levels) Table(window, rows, level, o);
+        foreach (int level in o.Levels)
+        {
+            if (o.Profile) Profile(window, rows, level, o);
+            else Table(window, rows, level, o);
+        }
         if (!o.Skip.Contains("physics")) PhysicsPerStep(setup);
         if (!o.Skip.Contains("slowmo")) SlowMotion(window, setup);
         return 0;
@@ -92,6 +97,7 @@ public static class SceneBench
                     (o.Width, o.Height) = (int.Parse(wh[0], CultureInfo.InvariantCulture), int.Parse(wh[1], CultureInfo.InvariantCulture));
                     break;
                 case "--shots": o.Shots = v; break;
+                case "--profile": o.Profile = v != "0"; break;
                 case "--set":
                     var nv = v.Split('=');
                     o.Settings.Add((nv[0], nv[1]));
@@ -153,6 +159,38 @@ public static class SceneBench
         Console.WriteLine($"  bare raylib loop, same meshes ({loop.DrawCalls} draws): {raw.Median:0.00} ms ({raw.CpuMsPerFrame:0.0} ms cpu, {raw.MainThreadMsPerFrame:0.0} main); near-empty scene {engine.Median:0.00} ms ({engine.CpuMsPerFrame:0.0} ms cpu, {engine.MainThreadMsPerFrame:0.0} main); " +
             $"ratio {FrameSamples.Percentile(ratios, 50):0.00} (rounds: {string.Join(" ", ratios.Select(x => x.ToString("0.00", CultureInfo.InvariantCulture)))})");
         loop.Dispose();
+    }
+
+    /// <summary>Where each scene's frame goes: every pass waits for its own drawing, so the figures add up to a slower
+    /// frame than the table's, but each cost lands on its phase. Also the main thread's bytes per phase.</summary>
+    static void Profile(BenchWindow window, (string Label, string Scene)[] rows, int level, Options o)
+    {
+        window.SetLevel(level);
+        foreach (var (name, value) in o.Settings) Set(window.Runtime.Graphics.Quality, name, value);
+        Console.WriteLine();
+        Console.WriteLine($"{window.QualityLine()}: ms per phase, each pass waiting for its drawing, mean of {o.Frames} frames");
+        var phases = Enum.GetValues<FramePhase>();
+        Console.WriteLine($"  {"scene",-16} " + string.Join(" ", phases.Select(p => $"{p.ToString()[..Math.Min(7, p.ToString().Length)],7}")) + "   bytes");
+        var profile = window.Runtime.Profile;
+        foreach (var (label, scene) in rows)
+        {
+            window.Load(scene, warmUpFrames: 30);
+            var ms = new double[phases.Length];
+            var bytes = new long[phases.Length];
+            profile.WaitForGpu = true;
+            for (int f = 0; f < o.Frames; f++)
+            {
+                window.Runtime.RunFrame(1f / 60f);
+                foreach (var p in phases)
+                {
+                    ms[(int)p] += profile[p];
+                    bytes[(int)p] += profile.BytesIn(p);
+                }
+            }
+            profile.WaitForGpu = false;
+            var heavy = phases.Where(p => bytes[(int)p] > 0).Select(p => $"{p} {bytes[(int)p] / o.Frames}");
+            Console.WriteLine($"  {label,-16} " + string.Join(" ", ms.Select(x => $"{x / o.Frames,7:0.00}")) + "   " + string.Join(", ", heavy));
+        }
     }
 
     /// <summary>A picture of each scene after 45 frames of exactly 1/60 s, so two builds photograph the same moment.</summary>

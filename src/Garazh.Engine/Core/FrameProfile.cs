@@ -29,7 +29,7 @@ public enum FramePhase
 }
 
 /// <summary>
-/// Where the time of each frame goes. The runtime and the renderer mark the end of each phase with <see cref="Lap"/>;
+/// Where the time (and the main thread's managed allocations) of each frame goes. The runtime and the renderer mark the end of each phase with <see cref="Lap"/>;
 /// the figures of the last whole frame and the lengths of the last <see cref="History"/> frames can be read at any
 /// time without allocating. Drawing is asynchronous on most drivers, so a pass's work may be paid later (usually at
 /// <see cref="FramePhase.Present"/>); <see cref="WaitForGpu"/> makes every pass wait for its own drawing, which puts
@@ -42,8 +42,10 @@ public sealed class FrameProfile
 
     readonly long[] current = new long[PhaseCount];
     readonly double[] last = new double[PhaseCount];
+    readonly long[] currentBytes = new long[PhaseCount];
+    readonly long[] lastBytes = new long[PhaseCount];
     readonly float[] frames = new float[History];
-    long frameStart, lapStamp;
+    long frameStart, lapStamp, lapBytes;
     int head, count;
 
     /// <summary>When true, each render pass waits until its drawing is done before its time is taken.</summary>
@@ -58,6 +60,9 @@ public sealed class FrameProfile
     /// <summary>Milliseconds the last whole frame spent in <paramref name="phase"/>.</summary>
     public double this[FramePhase phase] => last[(int)phase];
 
+    /// <summary>Managed bytes the main thread allocated in <paramref name="phase"/> during the last whole frame.</summary>
+    public long BytesIn(FramePhase phase) => lastBytes[(int)phase];
+
     /// <summary>The length of a recent frame in milliseconds: age 0 is the last whole frame.</summary>
     public float FrameMs(int age) => age < 0 || age >= count ? 0f : frames[(head - 1 - age + History) % History];
 
@@ -65,8 +70,11 @@ public sealed class FrameProfile
     public void Lap(FramePhase phase)
     {
         long now = Stopwatch.GetTimestamp();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         current[(int)phase] += now - lapStamp;
+        currentBytes[(int)phase] += bytes - lapBytes;
         lapStamp = now;
+        lapBytes = bytes;
     }
 
     /// <summary>Closes the previous frame (its figures become readable) and starts timing this one.</summary>
@@ -83,9 +91,12 @@ public sealed class FrameProfile
             {
                 last[i] = Ms(current[i]);
                 current[i] = 0;
+                lastBytes[i] = currentBytes[i];
+                currentBytes[i] = 0;
             }
         }
         frameStart = lapStamp = now;
+        lapBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>The frame-time percentile <paramref name="p"/> (0–100) over the recorded frames, 0 when there are none.</summary>
