@@ -45,13 +45,16 @@ public sealed class VehicleAiDriver : Component
 
     public override void OnEnable()
     {
-        if (car != null) car.ExternalInput = true;
+        if (car == null) return;
+        car.ExternalInput = true;
+        car.AlwaysAutomatic = true;
     }
 
     public override void OnDisable()
     {
         if (car == null) return;
         car.ExternalInput = false;
+        car.AlwaysAutomatic = false;
         car.Controls = default;
     }
 

@@ -41,7 +41,7 @@ public sealed partial class VehicleController
         UpdateGearing(body.Mass);
 
         float throttle = Math.Clamp(Controls.Throttle, 0f, 1f);
-        float brake = Math.Clamp(Controls.Brake, 0f, 1f);
+        float brake = HeldAtLine ? 0f : Math.Clamp(Controls.Brake, 0f, 1f);
         ChooseGear(settings, ref throttle, ref brake, vLong);
         AppliedThrottle = throttle;
         AppliedBrake = brake;
@@ -98,7 +98,7 @@ public sealed partial class VehicleController
         float dt = Clock.DeltaTime;
         if (box.ShiftTimer > 0f) box.ShiftTimer = MathF.Max(0f, box.ShiftTimer - dt);
         else box.SinceShift += dt;
-        if (!settings.AutomaticGear)
+        if (!settings.AutomaticGear && !AlwaysAutomatic)
         {
             if (Controls.ShiftUp) box.Shift(box.Gear + 1);
             if (Controls.ShiftDown) box.Shift(box.Gear - 1);
@@ -109,7 +109,8 @@ public sealed partial class VehicleController
         bool still = MathF.Abs(vLong) < StandstillSpeed;
         // Reverse comes after the brake has held the car still for a moment, so stopping does not back it up.
         stillOnBrake = still && brake > 0.1f && throttle < 0.05f ? stillOnBrake + dt : 0f;
-        if (box.Gear >= 0 && stillOnBrake > 0.35f) box.Shift(-1);
+        if (HeldAtLine) { if (box.Gear <= 0) box.Shift(1); }
+        else if (box.Gear >= 0 && stillOnBrake > 0.35f) box.Shift(-1);
         else if (box.Gear < 0 && still && throttle > 0.1f && brake < 0.05f) box.Shift(1);
         else if (box.Gear == 0) box.Shift(1);
 
@@ -174,11 +175,12 @@ public sealed partial class VehicleController
         float ratio = Gearbox.RatioOf(gear) * FinalDrive;
         float coupled = MathF.Abs(DrivenWheelRpm() * ratio);
         float free = engine.IdleRpm + throttle * (engine.MaxRpm - engine.IdleRpm);
-        bool cut = gear == 0 || Gearbox.IsShifting || IsHandbraking && Drive != VehicleDriveType.FrontWheels;
+        bool cut = gear == 0 || Gearbox.IsShifting || HeldAtLine || IsHandbraking && Drive != VehicleDriveType.FrontWheels;
+        bool automaticClutch = settings.AutomaticClutch || AlwaysAutomatic;
 
         float engagement;
         float rpm;
-        if (settings.AutomaticClutch)
+        if (automaticClutch)
         {
             clutchPedal = 1f;
             engagement = cut ? 0f : 1f;
@@ -200,7 +202,7 @@ public sealed partial class VehicleController
             float target = free + (MathF.Max(coupled, launch) - free) * engagement;
             rpm = Approach(Rpm, target, engine.RevRate * dt * (0.5f + 0.7f * engagement));
         }
-        float kick = settings.AutomaticClutch || engagement <= 0f ? 0f : MathF.Max(0f, Rpm - rpm) * MathF.Tau / 60f / dt * engine.FlywheelInertia;
+        float kick = automaticClutch || engagement <= 0f ? 0f : MathF.Max(0f, Rpm - rpm) * MathF.Tau / 60f / dt * engine.FlywheelInertia;
         Rpm = Math.Clamp(rpm, engine.IdleRpm, engine.MaxRpm * 1.02f);
         ClutchEngagement = engagement;
         if (engagement <= 0f || ratio == 0f) return 0f;
@@ -257,6 +259,7 @@ public sealed partial class VehicleController
             if (brakeTorque > 0f && w.GetGroundHit(out var hit) && hit.ForwardSlip * MathF.Sign(vLong) < -0.2f) brakeTorque *= 0.35f;
             if (rear && IsHandbraking) brakeTorque += HandbrakeTorque;
             if (hold) brakeTorque = MathF.Max(brakeTorque, HoldTorque);
+            if (HeldAtLine) brakeTorque = MathF.Max(brakeTorque, (rear ? RearBrakeTorque : FrontBrakeTorque) + HoldTorque);
             w.MotorTorque = motor;
             w.BrakeTorque = brakeTorque;
             if (rear)

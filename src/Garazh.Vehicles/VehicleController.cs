@@ -86,6 +86,12 @@ public sealed partial class VehicleController : Component
     public VehicleInputState Controls;
     /// <summary>Set by a driver component that writes <see cref="Controls"/> itself; the player's devices are then not read.</summary>
     public bool ExternalInput;
+    /// <summary>Shifts and clutches by itself whatever the package's gearbox setting: computer drivers set it, as the
+    /// player's manual gearbox is for the player's own car.</summary>
+    public bool AlwaysAutomatic;
+    /// <summary>Held at a start line: every wheel braked, the engine declutched so it revs freely with the throttle,
+    /// and the automatic never picks reverse. Releasing it launches the car on whatever throttle is held.</summary>
+    public bool HeldAtLine;
 
     bool canControl;
 

@@ -3,18 +3,16 @@ using Garazh.Engine.Rendering;
 using Garazh.Engine.Storage;
 using Garazh.Game.Garage;
 using Garazh.Game.Profile;
+using Garazh.Tests;
 
 namespace Garazh.EndToEnd;
 
 /// <summary>A player dresses the free car through the garage's customisation menus in a real window (a child process;
 /// skipped without a display), starts the game again on the same profile, finds it all still on the car, and drives
-/// off with it. The headless suite plays the same script (GarageCustomiseFlowTests).</summary>
+/// off with it. The headless suite plays the same walk (<see cref="CustomiseWalk"/>, GarageCustomiseFlowTests).</summary>
 public class GarageCustomiseTests
 {
     static readonly Dictionary<string, string?> Invariant = new() { ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1" };
-
-    const string Category = "Canvas/Customise/SportingMenu/Options/Category ";
-    const string Plate = "Canvas/Customise/PlateMenu/Options";
 
     static GameProcess.Result Play(string profile, string name, string script)
     {
@@ -23,69 +21,6 @@ public class GarageCustomiseTests
         File.WriteAllText(file, script);
         return GameProcess.Run(["--profile", profile, "--script", file, "--scene", "Garage"], environment: Invariant);
     }
-
-    /// <summary>Typed text reaches the focused field in the next frame, and a key pressed again must be up for a frame
-    /// between, hence the waits.</summary>
-    static string DressScript(string shots) => $"""
-        frames 5
-        click Canvas/SelectButton
-        click Canvas/Menu/Side/BigMenu/Customise
-        click {Category}1
-        wait 3
-        click Canvas/Customise/PartMenus/SpoilersMenu/Options/Grid/Content/Option 2
-        wait 0.5
-        screenshot {shots}/spoiler-offer.png
-        expect-text Canvas/BuyButtonAlmas/Text {PartCategory.Spoiler.Caption}
-        click Canvas/BuyButtonAlmas
-        expect-int selectedSpoiler0 2
-        click {Category}17
-        wait 3
-        click Canvas/Customise/PaintMenus/ColorsMenuNeon/Options/Swatch 12
-        frames 2
-        screenshot {shots}/neon-offer.png
-        click Canvas/BuyButton
-        expect-string neonColor0 #FF00E6
-        click Canvas/Menu/Side/BigMenu/Plate
-        click {Plate}/Plate/Left
-        type 12
-        frames 2
-        click {Plate}/Plate/Right
-        type 345
-        frames 2
-        click {Plate}/Plate/Code
-        type 67
-        frames 2
-        click {Plate}/Plate/Letter
-        click {Plate}/Plate/Letter/List/Content/Item 4
-        wait 3
-        screenshot {shots}/plate.png
-        click {Plate}/Buy
-        expect-string pelak10 12 ص 345
-        click Canvas/Menu/Side/BigMenu/RearWindow
-        click Canvas/Customise/RearWindowMenu/Options/Text
-        type سلام
-        frames 2
-        wait 1
-        screenshot {shots}/rear-window.png
-        click Canvas/Customise/RearWindowMenu/Options/Buy
-        expect-string posht10 سلام
-        click Canvas/Menu/Side/BigMenu/Suspension
-        click Canvas/Customise/SuspensionMenu/Options/BR
-        {Steps("Left", 5)}
-        click Canvas/Customise/SuspensionMenu/Options/BL
-        {Steps("Left", 5)}
-        expect-string pneumatics0 0.2,0.2,0.14,0.14
-        wait 3
-        screenshot {shots}/suspension.png
-        click Canvas/Menu/Side/BigMenu/Skins
-        click Canvas/Customise/SkinsMenu/Options/NewSkin
-        expect-int NamecarPoosteh 1
-        wait 3
-        screenshot {shots}/skin.png
-        quit
-        """;
-
-    static string Steps(string key, int n) => string.Join("\n", Enumerable.Repeat($"press {key}\nframes 1", n));
 
     [SkippableFact]
     public void DressingTheCar_IsKeptAfterARestart_AndTheGameStartsWithIt()
@@ -99,19 +34,14 @@ public class GarageCustomiseTests
                 store.SetString(PrefKeys.Coins, Balance.EncodeCoins(10_000));
                 store.SetString(PrefKeys.Diamonds, Balance.EncodeDiamonds(5_000));
             }
-            var dress = Play(profile, "dress", DressScript(profile));
+            var dress = Play(profile, "dress", CustomiseWalk.Dress(CustomiseWalk.Window(profile)) + "\nquit\n");
             Assert.True(dress.ExitCode == 0, dress.Output + dress.Errors);
             // The offered spoiler is on the car while the camera looks at its tail.
             Assert.True(File.Exists(Path.Combine(profile, "spoiler-offer.png")));
 
             var again = Play(profile, "again", $"""
                 frames 5
-                expect-int selectedSpoiler0 2
-                expect-string neonColor0 #FF00E6
-                expect-string pelak10 12 ص 345
-                expect-string posht10 سلام
-                expect-string pneumatics0 0.2,0.2,0.14,0.14
-                expect-int NamecarPoosteh 1
+                {CustomiseWalk.Stored}
                 expect-text Canvas/TopBar/Coins/Text {10_000 - 1500 - 100 - 1000}
                 expect-text Canvas/TopBar/Diamonds/Text 2000
                 wait 2
@@ -119,7 +49,10 @@ public class GarageCustomiseTests
                 click Canvas/SelectButton
                 frames 2
                 click Canvas/Menu/StartButton
-                frames 30
+                click Canvas/Destinations/Card/City
+                frames 2
+                expect-scene LoadingMap
+                frames 200
                 expect-scene {Garazh.Content.Scenes.GarageScene.PlayScene}
                 expect-active Kavir Jooje
                 wait 2

@@ -80,7 +80,10 @@ public class GarageFlowTests
                 click Canvas/SelectButton
                 frames 2
                 click Canvas/Menu/StartButton
-                frames 30
+                click Canvas/Destinations/Card/City
+                frames 2
+                expect-scene LoadingMap
+                frames 200
                 expect-scene MapTorvi
                 expect-active Sepand Sahar
                 mark Sepand Sahar

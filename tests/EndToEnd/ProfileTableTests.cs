@@ -24,7 +24,8 @@ public sealed class ProfileTableTests
 
     /// <summary>One odd profile: how to make it, how the game must end, the one line it must say (null: no line about
     /// the profile at all), and what must still be there afterwards.</summary>
-    sealed record Case(Action<string> Prepare, int ExitCode, string? Line, string Script, Action<string>? Check = null, string? Mount = null, string Scene = "Intro");
+    sealed record Case(Action<string> Prepare, int ExitCode, string? Line, string Script, Action<string>? Check = null, string? Mount = null, string Scene = "Intro",
+        bool Notice = false);
 
     static readonly Dictionary<string, Case> Cases = new()
     {
@@ -52,7 +53,8 @@ public sealed class ProfileTableTests
         ["damaged -wal beside a good file"] = new(dir => { Good(dir); File.WriteAllBytes(Store(dir) + "-wal", RandomBytes(5000)); }, 0,
             "write-ahead log was damaged", KeptScript),
         ["damaged -shm beside a good file"] = new(dir => { Good(dir); File.WriteAllBytes(Store(dir) + "-shm", RandomBytes(32768)); }, 0, null, KeptScript),
-        ["read-only profile folder"] = new(dir => Good(dir), 0, "progress made from now on will not be kept", KeptScript, Mount: "readonly"),
+        ["read-only profile folder"] = new(dir => Good(dir), 0, "progress made from now on will not be kept", KeptScript.Replace("quit", "wait 0.5\nscreenshot notice.png\nquit"),
+            Mount: "readonly", Notice: true),
         ["full disk while playing"] = new(dir => { Good(dir, coins: 10_000); File.WriteAllText(Path.Combine(dir, GameLog.FileName), "an earlier run\n"); }, 0, "could not write", $"""
             frames 5
             expect-text Canvas/TopBar/Coins/Text 10000
@@ -112,6 +114,8 @@ public sealed class ProfileTableTests
             if (c.ExitCode == GameLauncher.ExitProfileTooNew || c.Mount == "readonly")
                 Assert.Equal(before, Fingerprint(Store(profile)));
             c.Check?.Invoke(profile);
+            // In a window the player is told too: the notice's amber frame below the middle of the screen.
+            if (c.Notice && window) Assert.True(LongestAmberLine(Path.Combine(root, "notice.png")) > 450, "no notice on the screen");
         }
         finally
         {
@@ -167,6 +171,20 @@ public sealed class ProfileTableTests
     {
         var bytes = File.ReadAllBytes(file);
         File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
+    }
+
+    // The notice's frame is a straight amber line some 600 pixels long; nothing else in the middle band of a scene has one.
+    static int LongestAmberLine(string png)
+    {
+        var t = Garazh.Engine.Rendering.Texture.DecodePng(File.ReadAllBytes(png));
+        int best = 0;
+        for (int y = t.Height * 6 / 10; y < t.Height * 8 / 10; y++)
+            for (int x = 0, run = 0; x < t.Width; x++)
+            {
+                run = t.GetPixel(x, y) is { R: > 0.8f, G: > 0.55f and < 0.8f, B: < 0.35f } ? run + 1 : 0;
+                best = Math.Max(best, run);
+            }
+        return best;
     }
 
     static void Zero(string file, int page)

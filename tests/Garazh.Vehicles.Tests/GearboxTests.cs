@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Garazh.Vehicles.Tests;
 
 public class GearboxTests
@@ -79,4 +81,37 @@ public class GearboxTests
     [InlineData(0, "N")]
     [InlineData(3, "3")]
     public void GearNames_ReadAsADriverReadsThem(int gear, string name) => Assert.Equal(name, VehicleGearbox.Name(gear));
+
+    [Fact]
+    public void HeldAtLine_StaysPut_RevsWithTheThrottle_NeverPicksReverse_AndLaunchesWhenLetGo()
+    {
+        using var track = new TestTrack();
+        var car = track.Car();
+        track.Seconds(0.5f);
+        car.HeldAtLine = true;
+        car.Controls.Brake = 1f;
+        track.Seconds(1f);
+        Assert.Equal(1, car.Gear);
+        car.Controls.Brake = 0f;
+        car.Controls.Throttle = 1f;
+        var start = car.Transform.Position;
+        track.Seconds(2f);
+        Assert.True(Vector3.Distance(start, car.Transform.Position) < 0.1f, "the held car crept");
+        Assert.True(car.Rpm > 0.9f * car.Engine.MaxRpm, $"rpm {car.Rpm:0} while held on full throttle");
+        car.HeldAtLine = false;
+        track.Seconds(1f);
+        Assert.True(car.ForwardSpeed > 2.5f, $"speed {car.ForwardSpeed:0.0} m/s a second after the launch");
+    }
+
+    [Fact]
+    public void ComputerDrivers_ShiftThemselves_WhenThePlayerChoseTheManualGearbox()
+    {
+        using var track = new TestTrack();
+        track.Package.Settings.AutomaticGear = false;
+        track.Package.Settings.AutomaticClutch = false;
+        var car = track.Car(driven: false);
+        car.Object.Add(new VehicleAiDriver { Path = new VehiclePath([Vector3.Zero, new Vector3(0f, 0f, 2000f)]), TargetSpeed = 150f });
+        track.Seconds(12f);
+        Assert.True(car.Gear >= 3, $"gear {car.Gear} at {car.SpeedKmh:0} km/h");
+    }
 }

@@ -3,7 +3,6 @@ using Garazh.Content.Ui;
 using Garazh.Engine.Animation;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
-using Garazh.Engine.Scenes;
 using Garazh.Engine.UI;
 using Garazh.Game.Garage;
 using Garazh.Game.Rewards;
@@ -23,9 +22,11 @@ public static class EndMenuLayout
     public static readonly string Subtitle = Fa("برای دیدن آگهی ممنونیم");
     public static readonly string CoinsCaption = Fa("سکه"), DiamondsCaption = Fa("الماس");
 
-    public static SceneObject Build(SceneBuilder scene, ConnectedToAdNetwork connector)
+    /// <summary>Builds the menu, hidden, as a layer of its own under <paramref name="canvas"/>.</summary>
+    public static SceneObject Build(SceneObject canvas, ConnectedToAdNetwork connector)
     {
-        var menu = scene.Add(UiFactory.Canvas(Name, SortOrder, navigateWithoutFocus: true));
+        var menu = UiFactory.Child(canvas, Name, RectLayout.Stretch());
+        menu.Add(new Canvas { SortOrder = SortOrder, NavigateWithoutFocus = true });
         UiFactory.Image(menu, "Dim", RectLayout.Stretch(), null, GarazhColors.Shade);
         var size = new Vector2(560f, 340f);
         var card = UiFactory.Child(menu, "Card", RectLayout.At(Anchors.Center, Vector2.Zero, size));

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Garazh.Content.Roster;
@@ -23,7 +24,7 @@ public sealed class GarazhHouseAdArt : IHouseAdArt
 
     public int Creatives => HouseAdverts.All.Count;
 
-    public void Prepare(Runtime runtime, int creative) => AdPictures.Prepare(runtime, HouseAdverts.All[creative].Car);
+    public IEnumerator Prepare(Runtime runtime, int creative, bool banner) => AdPictures.Prepare(runtime, HouseAdverts.All[creative].Car, banner);
 
     public void BuildBanner(SceneObject strip, Runtime runtime, Vector2 size, int creative)
     {
@@ -49,6 +50,7 @@ public sealed class GarazhHouseAdArt : IHouseAdArt
             PanelTextures.Fade(4, 64, new Color(0.06f, 0.08f, 0.14f), new Color(0.01f, 0.01f, 0.02f), vertical: true)).Object;
         UiFactory.Image(root, "Glow", RectLayout.At(Anchors.Center, new Vector2(0f, -40f), new Vector2(1100f, 620f)), Sprite.Whole(Glow())).RaycastTarget = false;
 
+        UiFactory.Image(root, "Floor", RectLayout.At(Anchors.Center, new Vector2(0f, 110f), new Vector2(820f, 150f)), Sprite.Whole(FloorShadow())).RaycastTarget = false;
         var stage = UiFactory.Child(root, "Stage", RectLayout.At(Anchors.Center, new Vector2(0f, -50f), new Vector2(880f, 550f)));
         var slides = AdPictures.Slides(runtime, ad.Car).Select((t, k) =>
         {
@@ -101,7 +103,15 @@ public sealed class GarazhHouseAdArt : IHouseAdArt
         return disc;
     }
 
-    static Texture? glow;
+    static Texture? glow, floor;
+
+    /// <summary>A soft dark pool for the car to stand on.</summary>
+    static Texture FloorShadow() => floor ??= Pictures.Paint(160, 40, "advert floor", p =>
+    {
+        var d = (p - new Vector2(80f, 20f)) / new Vector2(80f, 20f);
+        float a = MathF.Max(0f, 1f - d.LengthSquared());
+        return new Color(0f, 0f, 0.01f, a * 0.75f);
+    }, samples: 1);
 
     /// <summary>A soft warm pool of light for the car to stand in.</summary>
     static Texture Glow() => glow ??= Pictures.Paint(220, 124, "advert glow", p =>

@@ -24,6 +24,7 @@ internal sealed class LaneNetwork
             if (n.Kind == NodeKind.Roundabout) net.AddRoundabout(n);
             else if (n.Kind == NodeKind.Turnaround) net.AddTurnaround(n);
             else net.AddJunction(n);
+            net.MarkArrivals(n);
         }
         net.Link();
         return net.lanes;
@@ -124,7 +125,7 @@ internal sealed class LaneNetwork
             var s = slots[k];
             var t = slots[(k + 1) % slots.Count];
             float to = t.Angle <= s.Angle ? t.Angle + 360 : t.Angle;
-            Add(t.Edge.Name, Polyline.Arc(n.Position, rc, s.Angle, to, 6f), RoundaboutSpeedKmh, true, s.Port, t.Port);
+            Add(t.Edge.Name, Polyline.Arc(n.Position, rc, s.Angle, to, 6f), RoundaboutSpeedKmh, true, s.Port, t.Port).Circulating = true;
             var p = n.Position + new Vector2(MathF.Cos(s.Angle * MathF.PI / 180f), MathF.Sin(s.Angle * MathF.PI / 180f)) * rc;
             if (s.Entry)
                 foreach (var a in List(arriving, n).Where(a => a.Edge == s.Edge))
@@ -136,6 +137,16 @@ internal sealed class LaneNetwork
     }
 
     static float Wrap(float a) => ((a % 360) + 360) % 360;
+
+    /// <summary>What the lanes arriving at a node must do at their end: stop for its signal, or give way into its roundabout.</summary>
+    void MarkArrivals(RoadNode n)
+    {
+        foreach (var a in List(arriving, n))
+        {
+            if (n.Signals) a.Lane.SignalNorthSouth = MathF.Abs(a.Direction.Y) > MathF.Abs(a.Direction.X);
+            if (n.Kind == NodeKind.Roundabout) a.Lane.GivesWay = true;
+        }
+    }
 
     void Link()
     {

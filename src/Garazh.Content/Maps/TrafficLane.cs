@@ -30,6 +30,13 @@ public sealed class TrafficLane
     /// <summary>True for the short lanes inside a junction, roundabout or turnaround.</summary>
     public bool IsConnector { get; }
     public int[] Next { get; internal set; } = [];
+    /// <summary>For a lane that ends at a signalled junction: true when its traffic runs north–south there (the signal
+    /// phase that lets it go), false for east–west. Null where no signal stands at the lane's end.</summary>
+    public bool? SignalNorthSouth { get; internal set; }
+    /// <summary>True for a lane that ends where it joins a roundabout: it gives way to the cars circling it.</summary>
+    public bool GivesWay { get; internal set; }
+    /// <summary>True for the lanes circling a roundabout.</summary>
+    public bool Circulating { get; internal set; }
 
     public Vector3 Start => Points[0];
     public Vector3 End => Points[^1];

@@ -27,6 +27,8 @@ public static class GarazhRoster
 
     public const string CarsFolder = "brevik-cars";
     public const string PicturesFolder = "brevik-cars-sprites";
+    /// <summary>The same cars in roster order on the game's own controller, for the circuit.</summary>
+    public const string CircuitCarsFolder = "circuit-cars";
 
     public static int Count => Entries.Length;
 
@@ -36,6 +38,7 @@ public static class GarazhRoster
     public static void Register(GameSetup setup)
     {
         setup.Resources.Register(CarsFolder, Enumerable.Range(0, Count).Select(i => (object)Template(i)).ToArray());
+        setup.Resources.Register(CircuitCarsFolder, Enumerable.Range(0, Count).Select(i => (object)new Template(Entries[i].Name, () => CircuitCar.Build(i))).ToArray());
         setup.Resources.Register(PicturesFolder, runtime => Enumerable.Range(0, Count).Select(i => (object)RosterCar.Picture(runtime, i)).ToArray());
     }
 }

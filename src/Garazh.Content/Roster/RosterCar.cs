@@ -17,15 +17,31 @@ public static class RosterCar
 
     public static SceneObject Build(int index)
     {
-        var entry = GarazhRoster.Entries[index];
-        var model = CarModels.Build(entry.Design);
+        var (entry, model) = Model(index);
         var root = model.Root;
-        root.Name = entry.Name;
         var controller = VehicleRig.Attach(root, RigFigures(entry, model), model.Wheels[0], model.Wheels[1], model.Wheels[2], model.Wheels[3]);
         controller.CarNumber = entry.CarNumber;
         controller.Smoke!.Material = model.Dod;
         foreach (var smoke in controller.TyreSmoke) if (smoke != null) smoke.Material = model.Dod;
+        Dress(model, index, lamps: true);
+        RosterCargo.Add(root, controller, model);
+        return root;
+    }
 
+    /// <summary>Roster car k's model, its root named after the car.</summary>
+    internal static (RosterEntry Entry, CarModel Model) Model(int index)
+    {
+        var entry = GarazhRoster.Entries[index];
+        var model = CarModels.Build(entry.Design);
+        model.Root.Name = entry.Name;
+        return (entry, model);
+    }
+
+    /// <summary>What dresses any rig of car k from the store: the dresser, the part-parent markers, the lamps (for a
+    /// vehicle-package car), the plates, the rear-window text and the skins.</summary>
+    internal static void Dress(CarModel model, int index, bool lamps)
+    {
+        var root = model.Root;
         root.Add(new CarInfo
         {
             carIndex = index,
@@ -33,13 +49,11 @@ public static class RosterCar
             DodMaterial = model.Dod, neonMaterial = model.Neon, garageMaterial = model.Garage,
         });
         MarkPartParents(model);
-        Lamps(root, model);
+        if (lamps) Lamps(root, model);
         Plate(model.FrontPlate, model.FrontPlateText, model.FrontPlateCode);
         Plate(model.RearPlate, model.RearPlateText, model.RearPlateCode);
         RearWindow(model.RearWindowText);
-        root.Add(new ChangeTextured { selectedCar = index, textures = SkinsOf(entry.Design) });
-        RosterCargo.Add(root, controller, model);
-        return root;
+        root.Add(new ChangeTextured { selectedCar = index, textures = SkinsOf(model.Design) });
     }
 
     /// <summary>The picker's picture of car k, rendered from its template (a placeholder without a window).</summary>
@@ -52,7 +66,7 @@ public static class RosterCar
         return picture;
     }
 
-    static VehicleRigFigures RigFigures(RosterEntry entry, CarModel model)
+    internal static VehicleRigFigures RigFigures(RosterEntry entry, CarModel model)
     {
         var d = model.Dimensions;
         return new VehicleRigFigures

@@ -29,6 +29,9 @@ public static class IntroScene
         scene.Create("Intro").Add(new intronextscene { wait_time = WaitSeconds });
         // The garage comes next: its pictures are painted meanwhile. A failure only costs the head start.
         _ = GarageScene.PaintPicturesAsync().ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
+        // So are the loading screens' pictures and the built-in songs (made once, then kept in the user's cache).
+        _ = LoadingPictures.PaintAsync().ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
+        _ = Music.BuiltInMusic.Prepare(scene.Runtime.Log).ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
 
         var canvas = scene.Add(UiFactory.Canvas("Canvas"));
         UiFactory.Image(canvas, "Backdrop", RectLayout.Stretch(), Sprite.Whole(IntroPictures.Backdrop()));

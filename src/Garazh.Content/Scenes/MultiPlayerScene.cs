@@ -23,7 +23,7 @@ public static class MultiPlayerScene
         UiFactory.Label(card, "Title", RectLayout.At(Anchors.Top, new Vector2(0f, 40f), new Vector2(560f, 60f), pivot: Anchors.Top), RtlText.Shape("بازی چند نفره"), FontSizes.Display, TextAlign.MiddleCenter, GarazhColors.Amber);
         UiFactory.Label(card, "Soon", RectLayout.At(Anchors.Center, new Vector2(0f, -10f), new Vector2(560f, 80f)), RtlText.Shape("به زودی: مسابقه با دوستان در اتاق‌های آنلاین"), FontSizes.Heading, TextAlign.MiddleCenter, GarazhColors.Text);
         var back = UiFactory.Button(card, "BackGarage", RectLayout.At(Anchors.Bottom, new Vector2(0f, -40f), new Vector2(260f, 64f), pivot: Anchors.Bottom), RtlText.Shape("بازگشت به گاراژ"), color: GarazhColors.GoDeep, fontSize: FontSizes.Button);
-        var loader = back.Object.Add(new backGarage());
-        back.OnClick.AddListener(loader.asyncLoadBTN);
+        var loader = back.Object.Add(new back { scenee = LoadingScreens.Garage });
+        back.OnClick.AddListener(loader.OnclickToload);
     }
 }

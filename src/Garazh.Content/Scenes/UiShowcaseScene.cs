@@ -8,8 +8,9 @@ using Garazh.Engine.UI;
 
 namespace Garazh.Content.Scenes;
 
-/// <summary>Every UI control on one screen, with Persian captions, an RTL label fed by an input field and a
-/// scrolling strip of car pictures. Not part of the build: run it with --scene UiShowcase.</summary>
+/// <summary>Every UI control on one screen, with Persian captions, an RTL label fed by an input field, typed
+/// texts that need the ordering rules (brackets, an isolated Latin name, a plate) and a scrolling strip of car
+/// pictures. Not part of the build: run it with --scene UiShowcase.</summary>
 public static class UiShowcaseScene
 {
     public const string Name = "UiShowcase";
@@ -35,6 +36,7 @@ public static class UiShowcaseScene
         Shop(canvas);
         Settings(canvas);
         RearWindow(canvas);
+        TextSamples(canvas);
         Strip(canvas, status);
     }
 
@@ -153,18 +155,44 @@ public static class UiShowcaseScene
         code.OnEndEdit.AddListener(_ => result.Text = code.Text.Length == 0 ? "" : "Press the button to redeem");
     }
 
+    /// <summary>Texts typed in logical order, as a player or the game would write them, laid out by the RTL label.</summary>
+    static void TextSamples(SceneObject canvas)
+    {
+        var panel = UiFactory.Panel(canvas, "Texts", TopLeft(20, 516, 1240, 80)).Object;
+        Sample(panel, "Brackets", 0, "A bracketed mixed caption", "خرید ماشین (BMW M3) با 20% تخفیف");
+        Sample(panel, "Name", 1, "A Latin name isolated in a caption", "راننده \u2068Sara\u2069 12 امتیاز گرفت");
+
+        var cell = UiFactory.Panel(panel, "Plate", TopLeft(840, 0, 400, 80), Color.Clear).Object;
+        UiFactory.Label(cell, "Caption", TopLeft(20, 4, 160, 72), "A plate, read left to right", 16f, TextAlign.MiddleLeft, Muted).Wrap = true;
+        var plate = UiFactory.Panel(cell, "Frame", TopLeft(170, 12, 210, 56), new Color(0.95f, 0.95f, 0.92f)).Object;
+        UiFactory.Panel(plate, "Band", TopLeft(0, 0, 16, 56), new Color(0.1f, 0.3f, 0.75f));
+        // The letter is isolated so the number after it stays a number of its own, right of it.
+        UiFactory.RtlLabel(plate, "Number", TopLeft(20, 0, 140, 56), "۱۲ \u2067ب\u2069 ۳۴۵", 28f, TextAlign.MiddleCenter, Ink).Direction = TextDirection.LeftToRight;
+        UiFactory.Panel(plate, "Divider", TopLeft(160, 4, 2, 48), Ink);
+        UiFactory.RtlLabel(plate, "Region", TopLeft(162, 2, 48, 52), "ایران\n۶۷", 16f, TextAlign.MiddleCenter, Ink);
+    }
+
+    static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
+
+    static void Sample(SceneObject panel, string name, int column, string caption, string text)
+    {
+        var cell = UiFactory.Panel(panel, name, TopLeft(column * 420, 0, 400, 80), Color.Clear).Object;
+        UiFactory.Label(cell, "Caption", TopLeft(20, 6, 360, 20), caption, 16f, TextAlign.MiddleRight, Muted);
+        UiFactory.RtlLabel(cell, "Text", TopLeft(20, 28, 360, 44), text, 28f, TextAlign.MiddleRight).ShrinkToFit = true;
+    }
+
     static void Strip(SceneObject canvas, Label status)
     {
-        var frame = UiFactory.Panel(canvas, "Cars", TopLeft(20, 520, 1240, 180)).Object;
+        var frame = UiFactory.Panel(canvas, "Cars", TopLeft(20, 604, 1240, 108)).Object;
         var view = UiFactory.HorizontalScrollView(frame, "Strip", RectLayout.Stretch(10, 10, 10, 10), CarNames.Length * 116.6f);
         var content = view.Content!.Object;
         for (int k = 0; k < CarNames.Length; k++)
         {
             int index = k;
             var colour = Color.FromHsv(k / (float)CarNames.Length, 0.65f, 0.9f);
-            var button = UiFactory.Button(content, $"Car {k}", TopLeft(k * 116.6f + 4f, 0, 108.6f, 160), "", color: new Color(0.16f, 0.18f, 0.24f));
-            UiFactory.Image(button.Object, "Picture", RectLayout.Stretch(6, 10, 6, 50), Sprite.Whole(UiShowcasePictures.Car(colour, k % 3 / 2f, CarNames[k])), preserveAspect: true);
-            UiFactory.Label(button.Object, "Name", RectLayout.Row(1f, -10f, 32f, 4f, 4f), CarNames[k], 19f);
+            var button = UiFactory.Button(content, $"Car {k}", TopLeft(k * 116.6f + 4f, 0, 108.6f, 80), "", color: new Color(0.16f, 0.18f, 0.24f));
+            UiFactory.Image(button.Object, "Picture", RectLayout.Stretch(6, 4, 6, 28), Sprite.Whole(UiShowcasePictures.Car(colour, k % 3 / 2f, CarNames[k])), preserveAspect: true);
+            UiFactory.Label(button.Object, "Name", RectLayout.Row(1f, -4f, 24f, 4f, 4f), CarNames[k], 17f);
             button.OnClick.AddListener(() => status.Text = $"Selected {CarNames[index]} (car {index})");
         }
     }

@@ -13,8 +13,9 @@ namespace Garazh.Content.Ui;
 /// </summary>
 public static class Widgets
 {
-    /// <summary>A Persian caption typed in logical order, as it is stored and drawn: joined forms in display order.</summary>
-    public static string Fa(string logical) => RtlText.Shape(logical);
+    /// <summary>A Persian caption typed in logical order, as it is stored and drawn: joined forms in display order.
+    /// It reads right to left even where it starts with a Latin word or a number.</summary>
+    public static string Fa(string logical) => RtlText.Shape(logical, TextDirection.RightToLeft);
 
     public static SceneObject Group(SceneObject parent, string name, RectLayout layout) => UiFactory.Child(parent, name, layout);
 

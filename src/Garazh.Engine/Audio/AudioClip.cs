@@ -90,6 +90,14 @@ public sealed class AudioClip
         return new AudioClip(name, AudioClipKind.StreamedFile, info.Type, info.Channels, info.SampleRate, info.Frames) { FilePath = Path.GetFullPath(path) };
     }
 
+    /// <summary>A 16-bit PCM WAV file image of interleaved float samples in [-1, 1] (values outside are clipped),
+    /// for sounds the game makes once and keeps on disk.</summary>
+    public static byte[] EncodeWav(ReadOnlySpan<float> interleaved, int channels, int sampleRate)
+    {
+        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), channels, "A clip has one or two channels.");
+        return WavEncoder.Encode(interleaved, channels, sampleRate);
+    }
+
     /// <summary>Copies interleaved samples of a sample clip, starting at frame <paramref name="offsetFrames"/>;
     /// returns the number of samples copied (0 for encoded and file clips).</summary>
     public int GetSamples(Span<float> destination, long offsetFrames = 0)

@@ -3,9 +3,10 @@ using Garazh.Engine.Core;
 namespace Garazh.Engine.Audio;
 
 /// <summary>
-/// Loads a whole audio file named by a "file://" address into a clip, off the main thread. A timed
-/// routine yields it and resumes once <see cref="IsDone"/>; then either <see cref="Clip"/> or
-/// <see cref="Error"/> is set. Only local files are served: the game fetches nothing from the network.
+/// Loads a whole audio file into a clip, off the main thread: by its path (<see cref="ForFile"/>), or by a
+/// "file://" address (<see cref="Get"/>). A timed routine yields it and resumes once <see cref="IsDone"/>; then
+/// either <see cref="Clip"/> or <see cref="Error"/> is set. Only local files are served: the game fetches
+/// nothing from the network.
 /// </summary>
 public sealed class AudioClipRequest : IAsyncOperation, IDisposable
 {
@@ -16,19 +17,20 @@ public sealed class AudioClipRequest : IAsyncOperation, IDisposable
     volatile bool done;
     bool disposed;
 
-    AudioClipRequest(string url, AudioFileType type)
+    AudioClipRequest(string url, AudioFileType type, Func<(AudioClip?, string?)> load)
     {
         Url = url;
         Type = type;
         // The worker writes the result before it raises the done flag; readers look at the flag first.
         _ = Task.Run(() =>
         {
-            try { (clip, error) = Load(url, type); }
+            try { (clip, error) = load(); }
             catch (Exception e) { error = e.Message; } // a bad path must still end the wait
             finally { done = true; }
         });
     }
 
+    /// <summary>The address or path asked for.</summary>
     public string Url { get; }
     public AudioFileType Type { get; }
     public bool IsDone => done;
@@ -41,7 +43,16 @@ public sealed class AudioClipRequest : IAsyncOperation, IDisposable
     public static AudioClipRequest Get(string url, AudioFileType type = AudioFileType.Unknown)
     {
         ArgumentNullException.ThrowIfNull(url);
-        return new AudioClipRequest(url, type);
+        return new AudioClipRequest(url, type, () => Load(url, type));
+    }
+
+    /// <summary>Starts loading the file at <paramref name="path"/>, taken as it is: no character in it is decoded or
+    /// given a meaning. Only ordinary files of 1 to <paramref name="maxBytes"/> bytes are read; devices, pipes and
+    /// other special files report no size and are refused without being opened.</summary>
+    public static AudioClipRequest ForFile(string path, AudioFileType type = AudioFileType.Unknown, long maxBytes = long.MaxValue)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return new AudioClipRequest(path, type, () => LoadFile(path, type, maxBytes));
     }
 
     /// <summary>The file a "file://" address names: the rest of the address as it is, or percent-decoded when only that form exists.</summary>
@@ -67,6 +78,34 @@ public sealed class AudioClipRequest : IAsyncOperation, IDisposable
             return (AudioClip.FromEncoded(Path.GetFileNameWithoutExtension(path), data, type), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return (null, e.Message);
+        }
+    }
+
+    static (AudioClip?, string?) LoadFile(string path, AudioFileType type, long maxBytes)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return (null, Directory.Exists(path) ? $"{path} is a folder, not a file" : $"file not found: {path}");
+            if (info.Length <= 0) return (null, $"{path} is empty or not an ordinary file");
+            if (info.Length > maxBytes) return (null, $"{path} is larger than {maxBytes / (1024 * 1024)} MB");
+            var data = new byte[info.Length];
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1))
+            {
+                int read = 0;
+                while (read < data.Length)
+                {
+                    int n = stream.Read(data, read, data.Length - read);
+                    if (n == 0) break;
+                    read += n;
+                }
+                if (read < data.Length) return (null, $"{path} changed while it was read");
+            }
+            return (AudioClip.FromEncoded(Path.GetFileNameWithoutExtension(path), data, type), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
         {
             return (null, e.Message);
         }

@@ -92,15 +92,24 @@ public sealed partial class Runtime
     internal void OnActiveChanged(SceneObject o)
     {
         if (o.Runtime != this) return;
-        foreach (var d in new List<SceneObject>(o.SelfAndDescendants()))
+        // A leaf (a pooled skid mark, a shown or hidden part option) is switched without copying its tree,
+        // so objects that come and go every frame allocate nothing.
+        if (o.Transform.ChildCount == 0)
         {
-            if (d.Runtime != this) continue;
-            if (d.ActiveInHierarchy) AwakenComponents(d);
-            else
-            {
-                var components = d.Components;
-                for (int i = 0; i < components.Count; i++) RefreshEnabledState(components[i]);
-            }
+            RefreshActive(o);
+            return;
+        }
+        foreach (var d in new List<SceneObject>(o.SelfAndDescendants()))
+            if (d.Runtime == this) RefreshActive(d);
+    }
+
+    void RefreshActive(SceneObject d)
+    {
+        if (d.ActiveInHierarchy) AwakenComponents(d);
+        else
+        {
+            var components = d.Components;
+            for (int i = 0; i < components.Count; i++) RefreshEnabledState(components[i]);
         }
     }
 

@@ -12,6 +12,7 @@ public sealed record PlayStep(int Line, string Verb, string[] Args, string Rest)
 /// <code>
 /// wait 1.5                  seconds of real time
 /// frames 10                 a number of frames
+/// wait-active PATH 30       until the object at PATH is active (a panel opens), at most 30 s of real time
 /// hold W 2                  hold a key for seconds (no time: until released)
 /// release W
 /// press C                   key down for one frame
@@ -27,6 +28,8 @@ public sealed record PlayStep(int Line, string Verb, string[] Args, string Rest)
 /// mark Car                  remember where the object at PATH is now
 /// expect-moved Car 20       expect it to be at least 20 m from where it was marked
 /// log any words             write a line to the log
+/// dump-ui [ui.txt]          list the live UI, one path per object a script can click or read (to the log, or a file)
+/// repeat 5 press Left       a step several times, each followed by one frame
 /// quit                      end the run (exit code 0 unless an expectation failed)
 /// </code>
 /// Pictures go into the shots folder: the one named with --shots, else the script's own folder. A picture's
@@ -37,9 +40,9 @@ public sealed class PlayScript
 {
     static readonly HashSet<string> Verbs = new(StringComparer.Ordinal)
     {
-        "wait", "frames", "hold", "release", "press", "axis", "mouse", "click", "type", "screenshot", "snapshot", "scene",
+        "wait", "frames", "wait-active", "hold", "release", "press", "axis", "mouse", "click", "type", "screenshot", "snapshot", "scene",
         "expect-int", "expect-float", "expect-string", "expect-absent", "expect-scene", "expect-active",
-        "expect-inactive", "expect-text", "mark", "expect-moved", "log", "quit",
+        "expect-inactive", "expect-text", "mark", "expect-moved", "log", "dump-ui", "repeat", "quit",
     };
 
     PlayScript(string name, IReadOnlyList<PlayStep> steps)
@@ -66,22 +69,43 @@ public sealed class PlayScript
         {
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
-            int space = line.IndexOf(' ');
-            var verb = (space < 0 ? line : line[..space]).ToLowerInvariant();
-            var rest = space < 0 ? "" : line[(space + 1)..].Trim();
-            var args = rest.Length == 0 ? Array.Empty<string>() : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (!Verbs.Contains(verb)) throw new FormatException($"{name}:{i + 1}: unknown step '{verb}'");
-            var step = new PlayStep(i + 1, verb, args, rest);
-            Validate(step, name);
-            if (verb is "screenshot" or "snapshot")
+            var step = ParseStep(line, i + 1, name, shotsFolder);
+            if (step.Verb != "repeat")
             {
-                if (!FolderPath.TryResolve(shotsFolder, rest, out var picture, out var problem))
-                    throw new FormatException($"{name}:{i + 1}: '{rest}' cannot be written: {problem} (pictures go into the shots folder: --shots DIR, or the script's own folder)");
-                step = step with { Rest = picture };
+                steps.Add(step);
+                continue;
             }
-            steps.Add(step);
+            // "repeat N STEP": N copies of the step, each followed by a frame, so that a key pressed again is up in between.
+            if (step.Args.Length < 2 || !int.TryParse(step.Args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var times) || times < 1)
+                throw new FormatException($"{name}:{i + 1}: malformed 'repeat' step: {step.Rest}");
+            var repeated = ParseStep(step.Rest[step.Args[0].Length..].Trim(), i + 1, name, shotsFolder);
+            if (repeated.Verb == "repeat") throw new FormatException($"{name}:{i + 1}: a repeat cannot repeat a repeat");
+            for (int k = 0; k < times; k++)
+            {
+                steps.Add(repeated);
+                steps.Add(new PlayStep(i + 1, "frames", ["1"], "1"));
+            }
         }
         return new PlayScript(name, steps);
+    }
+
+    static PlayStep ParseStep(string line, int number, string name, string shotsFolder)
+    {
+        int space = line.IndexOf(' ');
+        var verb = (space < 0 ? line : line[..space]).ToLowerInvariant();
+        var rest = space < 0 ? "" : line[(space + 1)..].Trim();
+        var args = rest.Length == 0 ? Array.Empty<string>() : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (!Verbs.Contains(verb)) throw new FormatException($"{name}:{number}: unknown step '{verb}'");
+        var step = new PlayStep(number, verb, args, rest);
+        if (verb == "repeat") return step;
+        Validate(step, name);
+        if (verb is "screenshot" or "snapshot" || (verb == "dump-ui" && rest.Length > 0))
+        {
+            if (!FolderPath.TryResolve(shotsFolder, rest, out var file, out var problem))
+                throw new FormatException($"{name}:{number}: '{rest}' cannot be written: {problem} (pictures and lists go into the shots folder: --shots DIR, or the script's own folder)");
+            step = step with { Rest = file };
+        }
+        return step;
     }
 
     static void Validate(PlayStep s, string name)
@@ -98,7 +122,8 @@ public sealed class PlayScript
             "mouse" => n == 2 && IsNumber(s.Args[0]) && IsNumber(s.Args[1]),
             "click" or "expect-active" or "expect-inactive" or "screenshot" or "snapshot" or "scene" or "expect-scene" or "expect-absent" or "mark" => n >= 1,
             "expect-moved" => n >= 2 && IsNumber(s.Args[^1]),
-            "type" or "log" => true,
+            "wait-active" => n >= 2 && IsSeconds(s.Args[^1]),
+            "type" or "log" or "dump-ui" => true,
             "expect-int" => n == 2 && int.TryParse(s.Args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
             "expect-float" => n == 2 && IsNumber(s.Args[1]),
             "expect-string" or "expect-text" => n >= 1,

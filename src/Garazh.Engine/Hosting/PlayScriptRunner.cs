@@ -16,6 +16,9 @@ public sealed class PlayScriptRunner
     int next;
     float waitUntil = -1f;
     int waitFrames;
+    /// <summary>A "wait-active" step in progress: the step and the real time it gives up at.</summary>
+    PlayStep? waitingFor;
+    float waitingDeadline;
     readonly List<Key> releaseNextFrame = new();
     bool releaseMouseNextFrame;
     readonly List<(Key Key, float At)> timedReleases = new();
@@ -54,6 +57,16 @@ public sealed class PlayScriptRunner
         if (waitFrames > 0) { waitFrames--; return; }
         if (waitUntil >= 0f && now < waitUntil) return;
         waitUntil = -1f;
+        if (waitingFor is { } w)
+        {
+            var path = string.Join(' ', w.Args[..^1]);
+            if (rt.FindByPath(path) is not { ActiveInHierarchy: true })
+            {
+                if (now > waitingDeadline) Fail(rt, w, $"'{path}' did not become active within {w.Args[^1]} s");
+                return;
+            }
+            waitingFor = null;
+        }
 
         while (next < script.Steps.Count)
         {
@@ -76,6 +89,10 @@ public sealed class PlayScriptRunner
                 return false;
             case "frames":
                 waitFrames = Math.Max(0, int.Parse(a[0], CultureInfo.InvariantCulture) - 1);
+                return false;
+            case "wait-active":
+                waitingFor = s;
+                waitingDeadline = now + Seconds(a[^1]);
                 return false;
             case "hold":
             {
@@ -127,6 +144,9 @@ public sealed class PlayScriptRunner
             case "scene":
                 rt.Scenes.Load(s.Rest);
                 return false;
+            case "dump-ui":
+                DumpUi(rt, s);
+                return true;
             case "log":
                 rt.Log.Info($"Play script: {s.Rest}");
                 return true;
@@ -144,6 +164,36 @@ public sealed class PlayScriptRunner
             default:
                 return Expect(rt, s);
         }
+    }
+
+    /// <summary>Lists every object active in the hierarchy that a script can click ("click PATH") or read ("text PATH
+    /// shown text"), root by root in hierarchy order, into the named file or, without one, the log.</summary>
+    static void DumpUi(Runtime rt, PlayStep s)
+    {
+        var lines = new List<string>();
+        void Walk(SceneObject o, string path)
+        {
+            if (!o.ActiveInHierarchy) return;
+            foreach (var c in o.Components)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is IPointerTarget) lines.Add($"click {path}");
+                else if (c is ITextDisplay t) lines.Add($"text {path} {t.Text.ReplaceLineEndings(" ")}");
+                else continue;
+                break;
+            }
+            foreach (var child in o.Transform.Children) Walk(child.Object, path + "/" + child.Object.Name);
+        }
+        foreach (var root in rt.Roots)
+            if (!root.Destroyed) Walk(root, root.Name);
+        if (s.Rest.Length > 0)
+        {
+            var dir = Path.GetDirectoryName(s.Rest);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllLines(s.Rest, lines);
+            rt.Log.Info($"Play script: {lines.Count} UI objects listed in {s.Rest}.");
+        }
+        else foreach (var line in lines) rt.Log.Info("UI: " + line);
     }
 
     /// <summary>Renders the main camera once into a render target and writes its pixels, as the game's photo button does.</summary>

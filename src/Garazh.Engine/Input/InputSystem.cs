@@ -62,6 +62,8 @@ public sealed class InputSystem
             if (cursorLocked == value) return;
             cursorLocked = value;
             Source.SetCursorLocked(value);
+            // Locking puts the pointer in the middle of the window and unlocking brings it back: that jump is no movement.
+            havePolledMouse = false;
         }
     }
 

@@ -12,7 +12,14 @@ sealed class ProfileLock : IDisposable
 
     FileStream? stream;
 
-    ProfileLock(FileStream? stream) => this.stream = stream;
+    ProfileLock(FileStream? stream, string? writeProblem = null)
+    {
+        this.stream = stream;
+        WriteProblem = writeProblem;
+    }
+
+    /// <summary>Why the lock file could not be opened for writing (a read-only folder), or null.</summary>
+    public string? WriteProblem { get; }
 
     /// <summary>Takes the lock. Throws <see cref="ProfileRefusedException"/> when another process holds it. In a folder
     /// that cannot be written the lock is taken on an existing lock file when there is one, else not at all
@@ -32,7 +39,7 @@ sealed class ProfileLock : IDisposable
         {
             try
             {
-                return new ProfileLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
+                return new ProfileLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None), e.Message);
             }
             catch (IOException again) when (IsHeldElsewhere(again))
             {
@@ -40,7 +47,7 @@ sealed class ProfileLock : IDisposable
             }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException)
             {
-                return new ProfileLock(null);
+                return new ProfileLock(null, e.Message);
             }
         }
     }

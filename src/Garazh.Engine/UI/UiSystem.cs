@@ -74,12 +74,46 @@ public sealed partial class UiSystem
 
     internal void Draw(IPainter2D painter)
     {
-        if (layers.Count == 0) { LastDrawnElements = 0; return; }
-        drawContext.Painter = painter;
-        drawContext.Time = runtime.Clock.UnscaledTime;
-        drawnElements = 0;
-        Walk(WalkMode.Draw);
-        LastDrawnElements = drawnElements;
+        if (layers.Count > 0)
+        {
+            drawContext.Painter = painter;
+            drawContext.Time = runtime.Clock.UnscaledTime;
+            drawnElements = 0;
+            Walk(WalkMode.Draw);
+        }
+        LastDrawnElements = layers.Count > 0 ? drawnElements : 0;
+        if (notice != null) DrawNotice(painter);
+    }
+
+    string? notice;
+    float noticeUntil;
+
+    /// <summary>The notice shown, or null once its time is over.</summary>
+    public string? Notice => notice;
+
+    /// <summary>A line the player must see whatever the scene: shown below the middle of the screen, over every canvas, for
+    /// <paramref name="seconds"/> of real time, across scene changes. A new notice replaces the one showing.</summary>
+    public void ShowNotice(string text, float seconds)
+    {
+        notice = text;
+        noticeUntil = runtime.Clock.UnscaledTime + seconds;
+    }
+
+    void DrawNotice(IPainter2D painter)
+    {
+        if (runtime.Clock.UnscaledTime > noticeUntil)
+        {
+            notice = null;
+            return;
+        }
+        float w = runtime.Graphics.ScreenWidth, h = runtime.Graphics.ScreenHeight;
+        float scale = MathF.Min(w / 1280f, h / 720f), size = 24f * scale;
+        var text = painter.MeasureText(notice!, size);
+        // Centred a little below the middle: clear of the top bars and side columns that scenes put their captions in.
+        var box = new RectF((w - text.X) * 0.5f - 18f * scale, h * 0.69f, text.X + 36f * scale, text.Y + 20f * scale);
+        painter.FillRect(box, new Color(0.08f, 0.06f, 0.05f, 0.88f));
+        painter.DrawRectLines(box, new Color(1f, 0.72f, 0.25f, 0.9f), 2f * scale);
+        painter.DrawText(notice!, new System.Numerics.Vector2(MathF.Round(box.X + 18f * scale), MathF.Round(box.Y + 10f * scale)), size, new Color(1f, 0.86f, 0.55f));
     }
 
     internal ImmediateGui BeginImmediateGui() => gui.Begin(runtime.Graphics.Painter);

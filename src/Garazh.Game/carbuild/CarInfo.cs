@@ -38,7 +38,9 @@ public sealed partial class CarInfo : Component
         foreach (var light in Object.FindAllInChildren<VehicleLight>())
             if (light.Kind == VehicleLightKind.HeadLight) headlightLights.Add(light);
         var controller = Find<VehicleController>();
+        var simple = Find<Driving.car>();
         if (controller != null) ringsParents = controller.WheelTransforms;
+        else if (simple != null) ringsParents = [simple.wheelFL?.Transform, simple.wheelFR?.Transform, simple.wheelRL?.Transform, simple.wheelRR?.Transform];
 
         var fitted = new int[PartCategory.All.Length];
         for (int k = 0; k < fitted.Length; k++)
@@ -51,7 +53,8 @@ public sealed partial class CarInfo : Component
         SetRing(0, false);
         SetRing(Prefs.GetInt(PrefKeys.PerCar(PrefKeys.SelectedRing, carIndex), 0), true);
         ApplyColours();
-        ApplySuspension(controller);
+        ApplySuspension(controller?.WheelColliders
+            ?? (simple == null ? null : [simple.WheelFrontRight, simple.WheelFrontLeft, simple.WheelRearRight, simple.WheelRearLeft]));
 
         var garage = Runtime.FindFirst<GarageManager>();
         if (garage == null) return;
@@ -80,11 +83,11 @@ public sealed partial class CarInfo : Component
             PaintChannel.WriteGlass(this, glass);
     }
 
-    void ApplySuspension(VehicleController? controller)
+    /// <summary>Stored ride height per wheel, in the editor's order: front-right, front-left, rear-right, rear-left.</summary>
+    void ApplySuspension(IReadOnlyList<Engine.Physics.WheelCollider?>? wheels)
     {
-        if (controller == null) return;
+        if (wheels == null || wheels.Count < 4) return;
         if (!FloatList.TryRead(Prefs.GetString(PrefKeys.PerCar(PrefKeys.Pneumatics, carIndex), FloatList.DefaultSuspension), 4, out var d)) return;
-        var wheels = controller.WheelColliders;
         for (int w = 0; w < 4; w++)
             if (wheels[w] != null) wheels[w]!.SuspensionDistance = d[w];
     }

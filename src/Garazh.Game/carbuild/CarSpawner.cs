@@ -11,6 +11,8 @@ public sealed class CarSpawner : Component
 {
     public const string CarsFolder = "brevik-cars";
 
+    /// <summary>The resource folder of car templates in roster order.</summary>
+    public string folder = CarsFolder;
     public SceneObject? minimap;
     public SceneObject? kmh;
     public bool minimapEnabled = true;
@@ -28,10 +30,10 @@ public sealed class CarSpawner : Component
         if (minimap != null && minimap.Name.Contains("Missing", StringComparison.Ordinal)) minimapEnabled = false;
         minimap?.SetActive(minimapEnabled);
         kmh?.SetActive(!minimapEnabled);
-        cars = Runtime.Resources.LoadAll<Template>(CarsFolder);
+        cars = Runtime.Resources.LoadAll<Template>(folder);
         if (cars.Length == 0)
         {
-            Log.Warning($"No car templates in \"{CarsFolder}\"; no car is spawned.");
+            Log.Warning($"No car templates in \"{folder}\"; no car is spawned.");
             return;
         }
         int index = CarIndexStore.DecodeWithin(Prefs.GetInt(PrefKeys.SelectedCar, CarIndexStore.Offset), cars.Length, out var outOfRange);

@@ -8,7 +8,7 @@ namespace Garazh.Game.Driving;
 
 /// <summary>
 /// Puts a stuck or overturned car back on its wheels, standing still: on the nearest road lane of
-/// <see cref="roads"/>, facing the way the lane runs, or, without roads, upright where it is. R (or the pad's
+/// <see cref="roads"/> (or of a circuit's <see cref="track"/>), facing the way the lane runs, or, without either, upright where it is. R (or the pad's
 /// select button) does it, as does <see cref="ResetCar"/> from a button.
 /// </summary>
 public sealed class CarReset : Component
@@ -19,6 +19,8 @@ public sealed class CarReset : Component
     /// <summary>The car to put back; null puts back the vehicle package's active player vehicle.</summary>
     public SceneObject? target;
     public TrafficNetwork? roads;
+    /// <summary>A circuit's centre line: the car goes back onto it at the nearest point, facing along the lap.</summary>
+    public VehiclePath? track;
     /// <summary>Height above the road the car is dropped from, metres.</summary>
     public float dropHeight = 0.4f;
 
@@ -35,7 +37,13 @@ public sealed class CarReset : Component
         var t = car.Transform;
         Vector3 position;
         Vector3 forward;
-        if (roads != null && roads.Nearest(t.Position, roadsOnly: true, out var lane, out float along, out _))
+        if (track != null)
+        {
+            float d = track.Project(t.Position);
+            position = track.PointAt(d);
+            forward = track.DirectionAt(d);
+        }
+        else if (roads != null && roads.Nearest(t.Position, roadsOnly: true, out var lane, out float along, out _))
         {
             position = lane.Path.PointAt(along);
             forward = lane.Path.DirectionAt(along);

@@ -9,16 +9,8 @@ internal static class SceneLoading
     public static async Task LoadSceneAsync(SceneDirector scenes, string sceneName)
     {
         // The request goes out in the same frame as the click; nothing is awaited before it.
-        SceneLoadOperation? operation = scenes.LoadAsync(sceneName);
-        try
-        {
-            if (operation == null) throw new InvalidOperationException($"The scene '{sceneName}' could not be loaded.");
-            while (!operation.IsDone)
-                await Task.Yield();
-        }
-        finally
-        {
-            operation = null;
-        }
+        var operation = scenes.LoadAsync(sceneName) ?? throw new InvalidOperationException($"The scene '{sceneName}' could not be loaded.");
+        while (!operation.IsDone)
+            await Task.Yield();
     }
 }

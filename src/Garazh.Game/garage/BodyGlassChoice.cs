@@ -26,11 +26,7 @@ public sealed class BodyGlassChoice : Component
         if (g == null) return;
         if (g.buyButton is { } offer && offer.Object.ActiveSelf)
         {
-            if (g.SelectedCarInfo is { } info)
-            {
-                if (g.bodyColor) PaintChannel.Body.Write(info, g.colcache);
-                else PaintChannel.WriteGlass(info, g.colcache);
-            }
+            g.TakeBackBodyOrGlass();
             offer.Object.SetActive(false);
         }
         g.ColorType(body);

@@ -35,12 +35,17 @@ public sealed partial class GarageManager
 
     public void BackColor()
     {
-        if (SelectedCarInfo is { } info)
-        {
-            if (bodyColor) PaintChannel.Body.Write(info, colcache);
-            else PaintChannel.WriteGlass(info, colcache);
-        }
+        TakeBackBodyOrGlass();
         ClosePaintMenu(PaintChannel.Body);
+    }
+
+    /// <summary>Puts back exactly the colour the body channel cached for the surface it is on (a tint on offer goes on at
+    /// a quarter alpha, but taking it back restores the glass as it was, whatever its alpha).</summary>
+    internal void TakeBackBodyOrGlass()
+    {
+        if (SelectedCarInfo is not { } info) return;
+        if (bodyColor) PaintChannel.Body.Write(info, colcache);
+        else if (info.glassMaterial != null) info.glassMaterial.Color = colcache;
     }
 
     public void ColorTypering(bool r) => SetUp(PaintChannel.Ring, r);

@@ -52,7 +52,10 @@ public sealed partial class GarageManager
     {
         int balance = currency == Currency.Diamonds ? coinalmas : coin;
         if (balance < price) return PurchaseResult.NotEnoughMoney;
-        return Store(currency, Balance.Add(balance, -price), record) ? PurchaseResult.Bought : PurchaseResult.NotStored;
+        if (Store(currency, Balance.Add(balance, -price), record)) return PurchaseResult.Bought;
+        // A tap that bought nothing and showed nothing would leave the player guessing.
+        ProfileNotice.PurchaseFailed(Runtime);
+        return PurchaseResult.NotStored;
     }
 
     /// <summary>

@@ -55,14 +55,16 @@ public sealed partial class GarageManager : Component
 
     public override void OnStart()
     {
+        // The wallet comes first: a play scene's manager has no cars but pays rewards, and must pay them into
+        // the stored balances, not into the new-profile ones it was created with.
+        LoadWallet();
         if (cars.Count == 0)
         {
-            Log.Warning("The garage has no cars; it stays idle.");
+            Log.Info("This garage manager has no cars: it keeps the wallet only.");
             Enabled = false;
             return;
         }
         foreach (var car in cars) car?.SetActive(false);
-        LoadWallet();
         selectedCar = CarIndexStore.DecodeWithin(Prefs.GetInt(PrefKeys.SelectedCar, CarIndexStore.Offset), cars.Count, out var outOfRange);
         if (outOfRange) Log.Warning($"The stored selected car is not in the roster of {cars.Count}; car 0 is selected.");
         unlockedCars = new bool[cars.Count];
@@ -140,6 +142,11 @@ public sealed partial class GarageManager : Component
             // Not stored: the car stays on offer at its price, and the coins stay.
             if (result != PurchaseResult.Bought) return;
             Menudasti?.SetActive(true);
+            // The part lists still describe the last owned car shown; the shops would otherwise write those
+            // lists under the new car's keys and hand it parts it never bought.
+            CreatePartArrays();
+            ReadSelections(c, includeAntenna: true);
+            ReadOwnedParts(c, includeRims: true);
         }
         else Prefs.SetInt(PrefKeys.SelectedCar, CarIndexStore.Encode(c));
         selectedCar = c;

@@ -93,7 +93,7 @@ public sealed class HouseAdNetwork : IAdNetwork
     {
         int creative = nextCreative++ % Math.Max(1, art.Creatives);
         bool willFill = IsInitialised && !Fails(HouseAdFailures.NoFill) && !string.IsNullOrEmpty(zoneId);
-        if (willFill) art.Prepare(runtime, creative);
+        if (willFill) Stage.StartRoutine(art.Prepare(runtime, creative, banner: !video));
         Stage.After(delay, () =>
         {
             if (!IsInitialised) onError(new AdRequestError(zoneId, "the ad network is not initialised"));

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Garazh.Engine.Core;
 
@@ -12,9 +13,9 @@ public interface IHouseAdArt
     /// <summary>How many creatives there are; the network takes them in turn.</summary>
     int Creatives { get; }
 
-    /// <summary>Makes what creative <paramref name="creative"/> needs ahead of its showing (pictures are rendered
-    /// here, while the request is on its way, rather than when the spot opens).</summary>
-    void Prepare(Runtime runtime, int creative);
+    /// <summary>Makes what creative <paramref name="creative"/> needs as a banner or as a spot, ahead of its showing:
+    /// a timed routine run while the request is on its way, one picture per step, so no single frame pays for all.</summary>
+    IEnumerator Prepare(Runtime runtime, int creative, bool banner);
 
     /// <summary>Fills <paramref name="strip"/>, a banner of <paramref name="size"/> reference pixels (not yet in the scene).</summary>
     void BuildBanner(SceneObject strip, Runtime runtime, Vector2 size, int creative);

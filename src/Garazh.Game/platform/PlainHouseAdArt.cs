@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
@@ -11,7 +12,7 @@ public sealed class PlainHouseAdArt : IHouseAdArt
 {
     public int Creatives => 1;
 
-    public void Prepare(Runtime runtime, int creative) { }
+    public IEnumerator Prepare(Runtime runtime, int creative, bool banner) { yield break; }
 
     public void BuildBanner(SceneObject strip, Runtime runtime, Vector2 size, int creative)
     {

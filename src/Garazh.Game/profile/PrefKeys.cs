@@ -55,6 +55,9 @@ public static class PrefKeys
     public const string BarchasbBought = "CustomBuyedBarchasb";
     public const string CustomRecord = "coinalmascustom";
     public const string BarchasbRecord = "coinalmasBarchasb";
+    /// <summary>Present once the wallet's "+" has paid its install grant on this profile (the value stored is 1).</summary>
+    public const string InstallCoinsTaken = "installGrantCoins";
+    public const string InstallDiamondsTaken = "installGrantDiamonds";
 
     // Car build, per car.
     public const string Pneumatics = "pneumatics";
@@ -109,6 +112,9 @@ public static class PrefKeys
     public const string ShowFps = "ShowFPS";
     public const string Graphics = "graphics";
     public const string GraphicIndex = "GraphicIndex";
+
+    // The game's own, not shared with any menu: the circuit's best lap in seconds of game time (float, absent = none yet).
+    public const string CircuitBestLap = "circuitBestLap";
 
     /// <summary>A per-car key: the name followed by the decimal roster index, no separator.</summary>
     public static string PerCar(string name, int carIndex) => name + carIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using Garazh.Engine.Core;
 using Garazh.Engine.UI;
+using Garazh.Game.Profile;
 
 namespace Garazh.Game.Rewards;
 
@@ -19,7 +20,7 @@ public sealed class Codetaghalob : Component
     }
 
     /// <summary>The prefix of a key that, when present, keeps a cheat's object hidden.</summary>
-    public const string BlockedPrefix = "mm";
+    public const string BlockedPrefix = PrefKeys.CheatCodePrefix;
 
     public InputField? input;
     public List<CodeTaghalob> Codetaghaloob = new();

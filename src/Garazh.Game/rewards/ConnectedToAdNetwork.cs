@@ -36,6 +36,7 @@ public sealed class ConnectedToAdNetwork : Component
     BannerState banner;
     VideoState video;
     float requestedAt;
+    SceneObject? offeredBy;
     int rewardsOwed;
     readonly HashSet<string> rewarded = new(StringComparer.Ordinal);
 
@@ -123,20 +124,25 @@ public sealed class ConnectedToAdNetwork : Component
 
     /// <summary>The player asks for a video: it is fetched and played as soon as it arrives. A second tap
     /// while one is on its way or playing does nothing.</summary>
-    public void Request()
+    public void Request() => RequestFrom(null);
+
+    /// <summary>A request from a control that may go away (a result panel): the video plays only if
+    /// <paramref name="offer"/> still shows when it arrives, so nothing opens once the player has driven on.</summary>
+    public void RequestFrom(SceneObject? offer)
     {
         if (ads == null || video != VideoState.Idle) return;
         video = VideoState.Requesting;
         requestedAt = Clock.UnscaledTime;
+        offeredBy = offer;
         loadingNote?.SetActive(true);
         ads.RequestRewardedVideo(RewardedAdID, record =>
         {
             if (!IsLive || video != VideoState.Requesting) return;
             loadingNote?.SetActive(false);
             video = VideoState.Idle;
-            if (Clock.UnscaledTime - requestedAt > RequestPatience)
+            if (Clock.UnscaledTime - requestedAt > RequestPatience || offeredBy is { ActiveInHierarchy: false })
             {
-                Log.Info("A rewarded video came too late to be played.");
+                Log.Info("A rewarded video came after the player had moved on; it is not played.");
                 return;
             }
             _responseId = record.ResponseId;

@@ -1,5 +1,6 @@
 using Garazh.Engine.Core;
 using Garazh.Engine.UI;
+using Garazh.Game.Profile;
 using Garazh.Game.Garage;
 
 namespace Garazh.Game.Rewards;
@@ -8,7 +9,7 @@ namespace Garazh.Game.Rewards;
 /// <see cref="CodeArrayalmas"/>; a one-time code is remembered under "hh-" + its code and pays once per profile.</summary>
 public sealed class HH : Component
 {
-    public const string OneTimePrefix = "hh-";
+    public const string OneTimePrefix = PrefKeys.DiamondCodePrefix;
 
     public InputField? input;
     public List<CodeArrayalmas> CodeArrayalmas = new();

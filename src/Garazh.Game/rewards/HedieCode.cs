@@ -1,5 +1,6 @@
 using Garazh.Engine.Core;
 using Garazh.Engine.UI;
+using Garazh.Game.Profile;
 using Garazh.Game.Garage;
 
 namespace Garazh.Game.Rewards;
@@ -8,7 +9,7 @@ namespace Garazh.Game.Rewards;
 /// <see cref="codeArray"/>; a one-time code is remembered under "hc-" + its code and pays once per profile.</summary>
 public sealed class HedieCode : Component
 {
-    public const string OneTimePrefix = "hc-";
+    public const string OneTimePrefix = PrefKeys.CoinCodePrefix;
 
     public InputField? input;
     public List<CodeArray> codeArray = new();

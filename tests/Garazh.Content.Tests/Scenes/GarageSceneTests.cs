@@ -24,7 +24,8 @@ public sealed class GarageSceneTests : IDisposable
         var setup = new GameSetup();
         GarazhContent.Register(setup);
         var build = setup.Scenes.All.Where(s => s.BuildPosition >= 0).OrderBy(s => s.BuildPosition).Select(s => s.Name).ToArray();
-        Assert.Equal([IntroScene.Name, GarageScene.Name, MapTorviScene.Name, FirstScene.Name, MultiPlayerScene.Name], build);
+        Assert.Equal([IntroScene.Name, GarageScene.Name, MapTorviScene.Name, FirstScene.Name, MultiPlayerScene.Name,
+            LoadingScreens.Map, LoadingScreens.Circuit, LoadingScreens.Lobby, LoadingScreens.Garage], build);
         Assert.All([ShowcaseScene.Name, ShowcaseScene.NightName, UiShowcaseScene.Name], n => Assert.Equal(-1, setup.Scenes.Find(n)!.BuildPosition));
         Assert.True(setup.Resources.Has(GarazhRoster.CarsFolder) && setup.Resources.Has(GarazhRoster.PicturesFolder));
     }
@@ -111,9 +112,9 @@ public sealed class GarageSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheStartButton_OpensThePlayScene_TheLinkOpensTheWebsite_AndExitQuits()
+    public void TheStartButton_LeadsToTheCityThroughItsLoadingScreen_TheLinkOpensTheWebsite_AndExitQuits()
     {
-        Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nclick Canvas/TopBar/Link\nclick Canvas/Menu/StartButton\nframes 2\nexpect-scene MapTorvi"));
+        Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nclick Canvas/TopBar/Link\nclick Canvas/Menu/StartButton\nclick Canvas/Destinations/Card/City\nframes 2\nexpect-scene LoadingMap"));
         Assert.Equal([TopBar.Website], h.Session.Device.OpenedUrls);
         h.Open();
         Assert.Null(h.Play("frames 1\nclick Canvas/TopBar/Exit"));

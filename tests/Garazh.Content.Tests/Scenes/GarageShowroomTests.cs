@@ -23,6 +23,15 @@ public sealed class GarageShowroomTests
     }
 
     [Fact]
+    public void TheShownCarIsHeardFromTheCamera()
+    {
+        using var runtime = OpenGarage();
+        for (int i = 0; i < 30; i++) runtime.RunFrame(1f / 60f);
+        Assert.Same(runtime.Graphics.MainCamera!.Object, runtime.Audio.Listener?.Object);
+        Assert.False(runtime.Log.Contains("No audio listener"), "the garage plays spatial sound without a listener");
+    }
+
+    [Fact]
     public void TheTurntable_TurnsTheShownCarSlowly_InGameTime()
     {
         using var runtime = OpenGarage();

@@ -62,6 +62,16 @@ public sealed class UiShowcaseSceneTests : IDisposable
         Assert.Equal("BMW \uFEE1\uFEFC\uFEB3", rear.ShapedText);
     }
 
+    [Theory]
+    [InlineData("Canvas/Texts/Brackets/Text", "ﻒﯿﻔﺨﺗ %20 ﺎﺑ (BMW M3) ﻦﯿﺷﺎﻣ ﺪﯾﺮﺧ")]
+    [InlineData("Canvas/Texts/Name/Text", "ﺖﻓﺮﮔ ﺯﺎﯿﺘﻣﺍ 12 Sara ﻩﺪﻨﻧﺍﺭ")]
+    [InlineData("Canvas/Texts/Plate/Frame/Number", "۱۲ \uFE8F ۳۴۵")]
+    [InlineData("Canvas/Texts/Plate/Frame/Region", "ﻥﺍﺮﯾﺍ\n۶۷")]
+    public void TextSamples_ShowTypedTextInReadingOrder(string path, string shown)
+    {
+        Assert.Equal(shown, runtime.FindByPath(path)!.Find<RtlLabel>()!.ShapedText);
+    }
+
     [Fact]
     public void ArrowButton_FlipsTheArrow_AndSlidesTheShortMenu()
     {

@@ -1,5 +1,6 @@
 using Garazh.Engine.Core;
 using Garazh.Engine.Hosting;
+using Garazh.Engine.UI;
 using Garazh.Engine.Tests.Support;
 
 namespace Garazh.Engine.Tests.Hosting;
@@ -37,6 +38,10 @@ public sealed class LauncherTests : IDisposable
     [InlineData("jump 3", "unknown step")]
     [InlineData("expect-int cval ten", "malformed")]
     [InlineData("press NoSuchKey", "malformed")]
+    [InlineData("repeat 0 press W", "malformed")]
+    [InlineData("repeat 3 jump", "unknown step")]
+    [InlineData("repeat 2 press NoSuchKey", "malformed")]
+    [InlineData("repeat 2 repeat 2 press W", "cannot repeat a repeat")]
     public void PlayScript_RefusesMalformedLines_NamingTheLine(string bad, string message)
     {
         var e = Assert.Throws<FormatException>(() => PlayScript.Parse($"# header\nwait 1\n{bad}\n", "t.txt"));
@@ -71,11 +76,18 @@ public sealed class LauncherTests : IDisposable
         public override void OnStart() => Prefs.SetInt("written", 41);
         public override void OnFrame()
         {
-            if (Input.GetKeyDown(Garazh.Engine.Input.Key.Space)) Prefs.SetInt("written", Prefs.GetInt("written") + 1);
+            if (!Input.GetKeyDown(Garazh.Engine.Input.Key.Space)) return;
+            Prefs.SetInt("written", Prefs.GetInt("written") + 1);
+            Transform.FindChild("Later")!.Object.SetActive(true);
         }
     }
 
-    static void Register(GameSetup setup) => setup.Scenes.Add("Writes", s => s.Create("w").Add(new Writer()));
+    static void Register(GameSetup setup) => setup.Scenes.Add("Writes", s =>
+    {
+        var w = s.Create("w");
+        w.Add(new Writer());
+        w.AddChild("Later").SetActive(false);
+    });
 
     int RunScript(string script)
     {
@@ -87,13 +99,37 @@ public sealed class LauncherTests : IDisposable
     [Fact]
     public void AHeadlessPlayScript_DrivesTheGame_AndPassesItsExpectations()
     {
-        Assert.Equal(0, RunScript("frames 2\npress Space\nframes 2\nexpect-int written 42\nexpect-scene Writes\nquit\n"));
+        Assert.Equal(0, RunScript("frames 2\npress Space\nwait-active w/Later 5\nexpect-int written 42\nexpect-scene Writes\nquit\n"));
+    }
+
+    [Fact]
+    public void ARepeatedPress_IsAKeyDownEachTime()
+    {
+        Assert.Equal(0, RunScript("frames 2\nrepeat 3 press Space\nexpect-int written 44\nquit\n"));
+    }
+
+    [Fact]
+    public void DumpUi_ListsWhatAScriptCanClickOrRead_ByPath_OnlyWhileActive()
+    {
+        var script = Path.Combine(dir, "ui.txt");
+        File.WriteAllText(script, "frames 1\ndump-ui lists/live.txt\nquit\n");
+        int code = GameLauncher.Run(["--headless", "--profile", Path.Combine(dir, "profile"), "--script", script], setup => setup.Scenes.Add("Menu", s =>
+        {
+            var canvas = s.Add(UiFactory.Canvas());
+            UiFactory.Label(canvas, "Title", RectLayout.Stretch(), "Garazh");
+            UiFactory.Button(UiFactory.Child(canvas, "Menu", RectLayout.Stretch()), "Start", RectLayout.Stretch(), "Go");
+            UiFactory.Button(canvas, "Hidden", RectLayout.Stretch(), "No").Object.SetActive(false);
+        }));
+        Assert.Equal(0, code);
+        Assert.Equal(["text Canvas/Title Garazh", "click Canvas/Menu/Start", "text Canvas/Menu/Start/Text Go"],
+            File.ReadAllLines(Path.Combine(dir, "lists", "live.txt")));
     }
 
     [Theory]
     [InlineData("frames 2\nexpect-int written 7\nquit\n")]
     [InlineData("expect-string written 41\n")]
     [InlineData("expect-active nothing/here\n")]
+    [InlineData("wait-active w/Later 0.2\nquit\n")]
     public void AFailedExpectation_EndsTheRunWithExitCode3(string script)
     {
         Assert.Equal(PlayScriptRunner.FailureExitCode, RunScript(script));

@@ -92,6 +92,38 @@ public sealed class InputFieldTests : IDisposable
         Assert.Equal("\uFEE1\uFEFC\uFEB3", field.DisplayText);
     }
 
+    [Theory]
+    // Glyphs from the shown text's left edge to the caret, for each caret position 0..length. Right-to-left
+    // letters put the caret at their left, left-to-right ones at their right; the start of a right-to-left
+    // paragraph is its right end. "x ﻡﻼﺳ": both letters of the lam-alef share one glyph.
+    [InlineData("سلام x", TextDirection.Auto, "5 4 3 3 2 1 1")]
+    [InlineData("ab سلام", TextDirection.Auto, "0 1 2 3 5 4 4 3")]
+    [InlineData("ab", TextDirection.RightToLeft, "2 1 2")]
+    public void Caret_StandsBesideTheGlyphOfTheCharacterBeforeIt(string text, TextDirection direction, string glyphs)
+    {
+        field.Direction = direction;
+        rig.Click(field);
+        field.Text = text;
+        var found = new List<int>();
+        for (int k = 0; k <= text.Length; k++)
+        {
+            field.CaretPosition = k;
+            rig.Frame();
+            var shown = rig.Screen.Calls.Single(c => c.Kind == "text");
+            var caret = rig.Screen.Calls.Last(c => c.Kind == "fill" && c.Color == field.CaretColor);
+            float glyph = shown.Rect.Height * 0.5f;
+            found.Add((int)MathF.Round((caret.Rect.X - shown.Rect.X) / glyph));
+        }
+        Assert.Equal(glyphs, string.Join(' ', found));
+    }
+
+    [Fact]
+    public void LineBreakSetFromCode_ShowsAsASpaceOnTheFieldsOneLine()
+    {
+        field.Text = "سلام\rHi";
+        Assert.Equal("\uFEE1\uFEFC\uFEB3 Hi", field.DisplayText);
+    }
+
     [Fact]
     public void DigitsOnly_DropsOtherCharacters()
     {

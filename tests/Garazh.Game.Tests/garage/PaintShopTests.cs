@@ -1,6 +1,8 @@
+using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
 using Garazh.Engine.UI;
 using Garazh.Game.CarBuild;
+using Garazh.Game.Garage;
 using Garazh.Game.Profile;
 using Garazh.Game.Tests.Support;
 
@@ -82,6 +84,34 @@ public class PaintShopTests
         Assert.Equal(new Color(1, 0, 0, 0.25f), Selected(f).glassMaterial!.Color);
         f.TapBuy();
         Assert.Equal("#FF0000", f.Prefs.GetString("glassColor0"));
+    }
+
+    [Fact]
+    public void BackingOutOfAGlassPreview_RestoresTheGlassExactly_ItsOwnAlphaIncluded()
+    {
+        using var f = new GarageFixture();
+        var g = f.Garage;
+        // Car 6 is selected after the start, so its glass is as the car was built: a tint of its own alpha.
+        g.AddCoins(1000);
+        g.ChangeCar(6);
+        g.SelectCar();
+        var glass = Selected(f).glassMaterial!;
+        var authored = new Color(0.6f, 0.7f, 0.8f, 0.6f);
+        glass.Color = authored;
+
+        g.ColorType(false);
+        g.ChangeColor(Swatch(Color.Red));
+        Assert.Equal(new Color(1, 0, 0, 0.25f), glass.Color);
+        g.BackColor();
+        Assert.Equal(authored, glass.Color);
+
+        // Switching the body menu back to the body takes a glass preview back the same way.
+        var choice = new SceneObject("Choice").Add(new BodyGlassChoice());
+        choice.ChooseGlass();
+        g.ChangeColor(Swatch(Color.Red));
+        choice.ChooseBody();
+        Assert.Equal(authored, glass.Color);
+        Assert.False(f.Prefs.HasKey("glassColor6"));
     }
 
     [Fact]

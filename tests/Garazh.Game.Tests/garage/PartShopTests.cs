@@ -41,6 +41,22 @@ public class PartShopTests
         Assert.Equal(0, g.coin);
     }
 
+    [Fact]
+    public void ANewlyBoughtCar_StartsWithNoneOfThePreviousCarsParts()
+    {
+        using var f = OnCar(1, coins: 100_000);
+        f.Prefs.SetString("unlkexus1", "3.4");
+        var g = f.Restart();
+        g.ChangeCar(2);
+        g.SelectCar();
+        Assert.Equal(2, g.selectedCar);
+        g.ChangeExhaust(3);
+        Assert.True(g.buyButton!.Object.ActiveSelf);
+        f.TapBuy();
+        Assert.Equal("3", f.Prefs.GetString("unlkexus2"));
+        Assert.Equal("3.4", f.Prefs.GetString("unlkexus1"));
+    }
+
     [Theory]
     [InlineData(3000, true)]
     [InlineData(2999, false)]

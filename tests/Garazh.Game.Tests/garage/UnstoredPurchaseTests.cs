@@ -32,6 +32,7 @@ public class UnstoredPurchaseTests
         Assert.False(bought(), "the item shows as bought");
         if (offer != null) Assert.True(offer.ActiveSelf, "the offer was withdrawn");
         Assert.Equal(1, f.Session.Log.Count("could not write"));
+        Assert.Equal(ProfileNotice.PurchaseNotStored, f.Runtime.Ui.Notice);
 
         f.Prefs.RefuseWrites(false);
         g = f.Restart();

@@ -2,12 +2,13 @@ using System.Diagnostics;
 using Garazh.Engine.Logging;
 using Garazh.Engine.Storage;
 using Garazh.Game.Profile;
+using Xunit.Abstractions;
 
 namespace Garazh.Game.Tests.Rewards;
 
 /// <summary>A one-time code's pay and its record go to the store together: a process killed at any moment while it
 /// redeems codes leaves a profile where every recorded code was paid exactly once and no code was paid unrecorded.</summary>
-public class CodeKillTests
+public class CodeKillTests(ITestOutputHelper output)
 {
     const int Codes = 1500, Kills = 20;
 
@@ -40,6 +41,7 @@ public class CodeKillTests
                 probe.WaitForExit();
             }
             Assert.Equal(Codes, Check(last));
+            output.WriteLine($"{Kills} kills, {caughtMidway} in the middle of the redeeming, every profile consistent.");
             Assert.True(caughtMidway > 0, "no kill landed while codes were being redeemed");
         }
         finally

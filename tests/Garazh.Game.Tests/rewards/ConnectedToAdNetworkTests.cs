@@ -227,7 +227,17 @@ public class ConnectedToAdNetworkTests
         a.Connector.Request();
         a.Garage.Step((int)((a.Connector.RequestPatience + 1f) * 60f));
         a.Net.VideoArrives("late");
+
+        var panel = a.Garage.Runtime.Spawn(new SceneObject("Result panel"));
+        a.Connector.RequestFrom(panel);
+        panel.SetActive(false);
+        a.Net.VideoArrives("gone");
         Assert.Equal(0, a.Net.Count("show-video"));
+
+        panel.SetActive(true);
+        a.Connector.RequestFrom(panel);
+        a.Net.VideoArrives("shown");
+        Assert.Equal("show-video shown", a.Net.Calls[^1]);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ namespace Garazh.Content.Scenes;
 public static class GarageScene
 {
     public const string Name = "Garage";
-    /// <summary>The scene the start button opens.</summary>
+    /// <summary>The city, the first of the start button's destinations (through its loading screen).</summary>
     public const string PlayScene = "MapTorvi";
 
     public static void Build(SceneBuilder scene)
@@ -56,6 +56,9 @@ public static class GarageScene
         var sideItems = Customisation.Build(screen);
         MainMenu.Build(screen, sideItems);
         PurchaseButtons.Build(screen);
+        GarageAdverts.Build(screen);
+        GarageMusic.Build(screen);
+        Destinations.Build(screen);
         NotEnoughMoney.Build(screen);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garazh.Engine.Audio;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
 using Garazh.Engine.Scenes;
@@ -20,5 +21,7 @@ internal static class ShowroomCamera
         cam.Add(new Engine.Rendering.Camera { FieldOfView = 38f, Near = 0.1f, Far = 80f, Clear = CameraClear.SolidColor, BackgroundColor = new Color(0.02f, 0.02f, 0.03f) });
         cam.Add(new GarageCamera { overviewPosition = Position, overviewTarget = Target, fieldOfView = 38f });
         cam.Add(new CarPresenter());
+        // The shown car's engine and effects are spatial sounds: they are heard from here.
+        cam.Add(new AudioListener());
     }
 }

@@ -2,11 +2,12 @@ using Garazh.Content.Ui;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
 using Garazh.Engine.UI;
+using Garazh.Game.Rewards;
 using static Garazh.Content.Ui.Widgets;
 
 namespace Garazh.Content.Scenes.Garage;
 
-/// <summary>The bar along the top: the garage's badge and name, the two balances with their "+" grants, the link to the
+/// <summary>The bar along the top: the garage's badge and name, the two balances with their "+" buttons, the link to the
 /// game's web page and the exit button.</summary>
 internal static class TopBar
 {
@@ -26,8 +27,10 @@ internal static class TopBar
         var link = IconButton(bar, "Link", TopRight(-76f, 14f, 48f, 48f), Icons.Globe, tint: GarazhColors.Cyan);
         link.OnClick.AddListener(() => g.OpenLink(Website));
 
-        g.coinTextalmas = Wallet(bar, "Diamonds", TopRight(-138f, 16f, 190f, 44f), Icons.Diamond, g.coinInstallGamealmas);
-        g.coinText = Wallet(bar, "Coins", TopRight(-340f, 16f, 190f, 44f), Icons.Coin, g.coinInstallGame);
+        // Each "+" pays its install grant once per profile, then offers the video and the bundles (GarageAdverts).
+        var plus = s.Canvas.Add(new WalletPlus());
+        g.coinTextalmas = Wallet(bar, "Diamonds", TopRight(-138f, 16f, 190f, 44f), Icons.Diamond, plus.DiamondsPlus);
+        g.coinText = Wallet(bar, "Coins", TopRight(-340f, 16f, 190f, 44f), Icons.Coin, plus.CoinsPlus);
     }
 
     /// <summary>A balance: its icon, its number on the child "Text" and a "+" button (child "Add") for the grant.</summary>

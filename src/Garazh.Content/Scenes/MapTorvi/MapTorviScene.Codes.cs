@@ -10,8 +10,8 @@ using static Garazh.Content.Ui.Widgets;
 
 namespace Garazh.Content.Scenes;
 
-// The codes page of the pause panel, and the city's secrets that cheat codes reveal: the jump ramp and the neon car
-// in the parking lot, the rainbow road on the starting street.
+// The codes page of the pause panel — gift codes for the wallet and the cheats of the city — and the city's secrets
+// that cheat codes reveal: the jump ramp and the neon car in the parking lot, the rainbow road on the starting street.
 public static partial class MapTorviScene
 {
     public const string CodesPage = "Codes";
@@ -43,6 +43,17 @@ public static partial class MapTorviScene
         {
             code = CodeTables.RainbowCode, TAGHALOB = RainbowRoad.Build(scene, world, start), paneldorost = Card("Rainbow", Icons.Star, CodeTables.RainbowFound, GarazhColors.Go),
         });
+
+        // Gift codes pay into the scene's wallet, as in the garage.
+        var coinsCard = CodesLayout.PaidCard(cards, "CoinsPaid", RectLayout.Stretch(), Icons.Coin, RewardTexts.CoinsPaid, GarazhColors.Gold, out var coinAmount);
+        var diamondsCard = CodesLayout.PaidCard(cards, "DiamondsPaid", RectLayout.Stretch(), Icons.Diamond, RewardTexts.DiamondsPaid, GarazhColors.Diamond, out var diamondAmount);
+        var coins = pause.Canvas.Add(new HedieCode { input = field, codeArray = CodeTables.Coins(), paidPanel = coinsCard, paidText = coinAmount });
+        var diamonds = pause.Canvas.Add(new HH { input = field, CodeArrayalmas = CodeTables.Diamonds(), paidPanel = diamondsCard, paidText = diamondAmount });
+        var entry = pause.Canvas.Add(new CodeEntry { input = field, results = [.. cheats.Codetaghaloob.Select(c => c.paneldorost!), coinsCard, diamondsCard] });
+        // Only the last code's cards show: they share one place on the page.
+        submit.OnClick.AddListener(entry.ClearResults);
+        submit.OnClick.AddListener(coins.CheckCode);
+        submit.OnClick.AddListener(diamonds.CheckCode);
         submit.OnClick.AddListener(cheats.CheckCode);
     }
 }

@@ -53,6 +53,7 @@ public sealed class PausePanel
         var pageArea = UiFactory.Child(card, "Pages", RectLayout.At(Anchors.Top, new Vector2(0f, 144f), PageSize, pivot: Anchors.Top));
 
         var pause = canvas.Add(new GamePause { panel = shade });
+        shade.Add(new MenuPanel());
         var tabs = canvas.Add(new PanelTabs { selectedTint = GarazhColors.Amber, idleTint = GarazhColors.Idle });
 
         var close = Widgets.IconButton(card, "Close", RectLayout.At(Anchors.TopLeft, new Vector2(22f, 16f), new Vector2(48f, 48f)), Icons.Close);
@@ -62,8 +63,9 @@ public sealed class PausePanel
         resume.OnClick.AddListener(pause.Close);
         var garage = Widgets.Button(card, "Garage", RectLayout.At(Anchors.BottomLeft, new Vector2(24f, -22f), new Vector2(260f, 62f), pivot: Anchors.BottomLeft),
             Widgets.Fa("بازگشت به گاراژ"), ButtonLook.Glass, Icons.Car);
-        var back = garage.Object.Add(new backGarage());
-        garage.OnClick.AddListener(back.asyncLoadBTN);
+        // Home through the garage's loading screen.
+        var back = garage.Object.Add(new back { scenee = LoadingScreens.Garage });
+        garage.OnClick.AddListener(back.OnclickToload);
 
         var open = Widgets.IconButton(hudCanvas, "Pause", RectLayout.At(Anchors.TopLeft, new Vector2(24f, 24f), new Vector2(64f, 64f)), PlayIcons.Pause);
         open.OnClick.AddListener(pause.Open);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Garazh.Content.Adverts;
 using Garazh.Engine.Core;
-using Garazh.Engine.Scenes;
 using Garazh.Engine.UI;
 using Garazh.Game.Rewards;
 
@@ -16,6 +15,6 @@ public static class PlayAdverts
     /// layout its right edge is 46 px short of the gauge cluster.</summary>
     public static readonly Vector2 BannerPosition = new(-44f, -22f);
 
-    public static ConnectedToAdNetwork Add(SceneBuilder scene, SceneObject hudCanvas) =>
-        AdvertLayout.Add(scene, hudCanvas, Anchors.Bottom, BannerPosition, BannerZone);
+    public static ConnectedToAdNetwork Add(SceneObject hudCanvas) =>
+        AdvertLayout.Add(hudCanvas, Anchors.Bottom, BannerPosition, BannerZone);
 }

@@ -13,11 +13,12 @@ using Garazh.Vehicles;
 namespace Garazh.Content.Scenes;
 
 /// <summary>What <see cref="PlayScene.AddDriving"/> made, for the scene to build on.</summary>
-public sealed record PlaySceneParts(CarSpawner Spawner, SceneObject Camera, SceneObject HudCanvas, DrivingHud Hud, PausePanel Pause, CarReset Reset, ConnectedToAdNetwork Adverts);
+public sealed record PlaySceneParts(CarSpawner Spawner, SceneObject Camera, SceneObject HudCanvas, DrivingHud Hud, PausePanel Pause, CarReset Reset,
+    ConnectedToAdNetwork Adverts, SceneObject Minimap, SceneObject MinimapCamera, Camera View, PlayMediaParts Media);
 
 /// <summary>What every play scene has around its world: the spawner with the player's car, the chase camera,
 /// the driving HUD, the minimap (a top-down camera drawing into a round picture), the reset button and key,
-/// and the pause panel with the way back to the garage.</summary>
+/// music and pictures, and the pause panel with the way back to the garage.</summary>
 public static class PlayScene
 {
     public const int MinimapSize = 256;
@@ -27,7 +28,7 @@ public static class PlayScene
     {
         var cam = scene.Create("Main Camera", spawn + new Vector3(0f, 3f, -8f));
         cam.Tag = Camera.MainCameraTag;
-        cam.Add(new Camera { FieldOfView = 60f, Near = 0.1f, Far = cameraFar });
+        var view = cam.Add(new Camera { FieldOfView = 60f, Near = 0.1f, Far = cameraFar });
         cam.Add(new VehicleCamera());
         cam.Add(new AudioListener());
 
@@ -43,7 +44,7 @@ public static class PlayScene
         var map = Minimap(canvas, target);
         var pause = PausePanel.Build(scene, canvas);
         var reset = ResetButton(canvas);
-        var adverts = PlayAdverts.Add(scene, canvas);
+        var adverts = PlayAdverts.Add(canvas);
 
         // The gearbox the player chose in the garage holds here too.
         scene.Create("Gearbox").Add(new AtoGear());
@@ -53,7 +54,8 @@ public static class PlayScene
         // The HUD shows speed at all times, so there is no separate speedometer to swap with the minimap.
         var s = spawner.Add(new CarSpawner { minimap = map, kmh = null, minimapEnabled = minimap });
         s.CarSpawned += car => reset.target = car;
-        return new PlaySceneParts(s, cam, canvas, hud, pause, reset, adverts);
+        var media = PlayMedia.Add(scene, canvas, view, pause);
+        return new PlaySceneParts(s, cam, canvas, hud, pause, reset, adverts, map, top, view, media);
     }
 
     static SceneObject Minimap(SceneObject canvas, RenderTarget target)

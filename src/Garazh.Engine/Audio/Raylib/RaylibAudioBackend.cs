@@ -23,17 +23,30 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     RaylibAudioBackend(GameLog log) => this.log = log;
 
-    /// <summary>Opens the default output device; without one (raylib then loads nothing valid) the game runs on a silent backend.</summary>
+    /// <summary>Opens the default output device; without one (raylib then loads nothing valid) the game runs on a silent backend.
+    /// What raylib and the system's sound library say while the device opens goes to the log in one line, not to the console.</summary>
     public static IAudioBackend Open(GameLog log)
     {
-        R.Raylib.InitAudioDevice();
-        if (R.Raylib.IsAudioDeviceReady())
+        R.Raylib.SetTraceLogLevel(R.TraceLogLevel.Error);
+        var said = NativeErrorOutput.Capture(R.Raylib.InitAudioDevice);
+        R.Raylib.SetTraceLogLevel(R.TraceLogLevel.Warning);
+        bool ready = R.Raylib.IsAudioDeviceReady();
+        var heard = said.Length == 0 ? "" : $" The sound system said: {Summary(said)}";
+        if (ready)
         {
-            log.Info("Audio device opened.");
+            log.Info("Audio device opened." + heard);
             return new RaylibAudioBackend(log);
         }
-        log.Warning("No audio output device was found: the game runs silent.");
+        log.Warning("No audio output device was found: the game runs silent." + heard);
         return new SilentAudioBackend();
+    }
+
+    /// <summary>The first thing said, and how much more there was: enough to search for, short enough for the console.</summary>
+    static string Summary(string[] lines)
+    {
+        var first = lines[0].Trim();
+        if (first.Length > 160) first = first[..160] + " …";
+        return lines.Length == 1 ? first : $"{first} (and {lines.Length - 1} more lines)";
     }
 
     public string Name => "raylib";

@@ -35,7 +35,10 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         ViewsDrawn = 0;
     }
 
-    public Texture? ReadScreen() => null;
+    /// <summary>What a screen read-back returns: nothing is drawn here, so none unless a test sets a picture.</summary>
+    public Texture? ScreenPicture { get; set; }
+
+    public Texture? ReadScreen() => ScreenPicture;
     public void EndFrame() { }
     public void Dispose() { }
 

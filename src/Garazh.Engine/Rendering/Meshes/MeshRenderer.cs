@@ -16,6 +16,9 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
     public bool CastShadows { get; set; } = true;
     public bool ReceiveShadows { get; set; } = true;
+    /// <summary>Always draw this renderer in its material's merged stream (when its mesh is small and has one submesh),
+    /// planned without a group of its own: for many small meshes that come, go and change all the time (skid marks).</summary>
+    public bool AlwaysMerged { get; set; }
     internal int WorldIndex = -1;
 
     public Material? SharedMaterial

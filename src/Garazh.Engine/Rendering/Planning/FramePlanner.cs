@@ -92,6 +92,7 @@ internal sealed partial class FramePlanner
     void CollectGroups(RenderView view, Camera cam, RenderWorld world, in Frustum frustum, RenderStats stats)
     {
         groups.Clear();
+        mergedGroups.Clear();
         var camPos = view.Position;
         int mask = cam.CullingMask;
         foreach (var r in world.Renderers)
@@ -103,6 +104,19 @@ internal sealed partial class FramePlanner
             if (!frustum.Intersects(bounds)) { stats.CulledRenderers++; continue; }
             stats.VisibleRenderers++;
             float dist = MathF.Sqrt(bounds.SqrDistance(camPos));
+            if (r.AlwaysMerged && mesh.SubMeshCount == 1 && mesh.VertexCount <= MergeVertexLimit)
+            {
+                // Straight into its material's merged stream: no group of its own to find, fill and merge later.
+                var mat0 = r.MaterialFor(0);
+                int indices = mesh.GetTriangles(0).Length;
+                if (mat0 == null || indices == 0 || mat0.Shader.Program == ShaderProgram.Sky) continue;
+                var into = MergedGroup(view, mat0, r.ReceiveShadows, stats);
+                into.Instances.Add(new DrawInstance { Mesh = mesh, SubMesh = 0, World = m });
+                into.VertexTotal += mesh.VertexCount;
+                into.Distance = MathF.Min(into.Distance, dist);
+                stats.Triangles += indices / 3;
+                continue;
+            }
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 var mat = r.MaterialFor(s);
@@ -115,7 +129,6 @@ internal sealed partial class FramePlanner
         }
 
         // Meshes drawn once and small enough go into one merged group per material.
-        mergedGroups.Clear();
         foreach (var (key, g) in groups)
         {
             bool single = g.Instances.Count == 1 && key.Mesh!.VertexCount <= MergeVertexLimit;
@@ -125,14 +138,7 @@ internal sealed partial class FramePlanner
                 stats.InstancedGroups++;
                 continue;
             }
-            if (!mergedGroups.TryGetValue((key.Material, key.ReceiveShadows), out var merged))
-            {
-                merged = Rent(new Affinity(view, 1, key.Material, null, 0, key.ReceiveShadows));
-                merged.Reset(key.Material, null, 0, merged: true, key.ReceiveShadows);
-                mergedGroups.Add((key.Material, key.ReceiveShadows), merged);
-                Add(view, merged, stats);
-                stats.MergedGroups++;
-            }
+            var merged = MergedGroup(view, key.Material, key.ReceiveShadows, stats);
             merged.Instances.Add(g.Instances[0]);
             merged.VertexTotal += key.Mesh!.VertexCount;
             merged.Distance = MathF.Min(merged.Distance, g.Distance);
@@ -144,6 +150,31 @@ internal sealed partial class FramePlanner
     }
 
     readonly Dictionary<(Material, bool), DrawGroup> mergedGroups = new();
+
+    /// <summary>This view's merged group for a material this frame, made (and listed to draw) on first use.</summary>
+    DrawGroup MergedGroup(RenderView view, Material material, bool receiveShadows, RenderStats stats)
+    {
+        // Runs of renderers with one material (the scene's skid marks) find their group without a look-up.
+        if (ReferenceEquals(lastMerged?.Material, material) && lastMerged!.ReceiveShadows == receiveShadows && lastMerged.PlannedFrame == frame && lastMergedView == view)
+            return lastMerged;
+        if (!mergedGroups.TryGetValue((material, receiveShadows), out var merged)) merged = NewMergedGroup(view, material, receiveShadows, stats);
+        lastMerged = merged;
+        lastMergedView = view;
+        return merged;
+    }
+
+    DrawGroup? lastMerged;
+    RenderView? lastMergedView;
+
+    DrawGroup NewMergedGroup(RenderView view, Material material, bool receiveShadows, RenderStats stats)
+    {
+        var merged = Rent(new Affinity(view, 1, material, null, 0, receiveShadows));
+        merged.Reset(material, null, 0, merged: true, receiveShadows);
+        mergedGroups.Add((material, receiveShadows), merged);
+        Add(view, merged, stats);
+        stats.MergedGroups++;
+        return merged;
+    }
 
     static void Add(RenderView view, DrawGroup g, RenderStats stats)
     {

@@ -8,6 +8,7 @@ namespace Garazh.Engine.UI;
 public sealed partial class InputField
 {
     RtlShaping? shaping;
+    string shown = "";
     float[] glyphX = [0f];
     string? measuredFor;
     float measuredPx;
@@ -17,17 +18,34 @@ public sealed partial class InputField
     {
         get
         {
-            if (shaping == null || shaping.Logical != text) shaping = RtlText.Layout(text);
+            if (shaping == null || shaping.Logical != text || shaping.Direction != Direction)
+            {
+                shaping = RtlText.Layout(text, Direction);
+                // One line: a line break in text set from code ends a paragraph but shows as a space.
+                shown = shaping.Display.Replace('\n', ' ');
+            }
             return shaping;
         }
     }
 
-    /// <summary>The text as the field shows it (shaped when it holds right-to-left letters).</summary>
-    public string DisplayText => Shaping.Display;
+    /// <summary>The text as the field shows it (shaped and ordered when it holds right-to-left text).</summary>
+    public string DisplayText => Shown;
+
+    string Shown
+    {
+        get
+        {
+            _ = Shaping;
+            return shown;
+        }
+    }
+
+    /// <summary>Where the caret and the placeholder of an empty field stand: right for a right-to-left field.</summary>
+    bool EmptyRunsRightToLeft => Direction == TextDirection.RightToLeft || (Direction == TextDirection.Auto && RtlText.ContainsRightToLeft(Placeholder));
 
     void Measure(IPainter2D painter, float px)
     {
-        var display = Shaping.Display;
+        var display = Shown;
         if (display == measuredFor && px == measuredPx) return;
         measuredFor = display;
         measuredPx = px;
@@ -40,12 +58,13 @@ public sealed partial class InputField
     float CaretOffset(int k)
     {
         var s = Shaping;
-        int length = s.Display.Length;
+        var display = Shown;
+        int length = display.Length;
         if (k <= 0) return s.ParagraphRightToLeft ? glyphX[length] : 0f;
         int c = k - 1;
         if (c > 0 && char.IsLowSurrogate(text[c])) c--;
         int g = Math.Clamp(s.DisplayIndex[c], 0, length);
-        int glyphLength = g < length && char.IsHighSurrogate(s.Display[g]) ? 2 : 1;
+        int glyphLength = g < length && char.IsHighSurrogate(display[g]) ? 2 : 1;
         // After a right-to-left letter the caret stands at its left; after a left-to-right one, at its right.
         return s.RightToLeft[c] ? glyphX[g] : glyphX[Math.Min(length, g + glyphLength)];
     }
@@ -104,10 +123,10 @@ public sealed partial class InputField
             if (Placeholder.Length > 0)
             {
                 float w = ui.Painter.MeasureText(Placeholder, px).X;
-                float x = RtlText.ContainsRightToLeft(Placeholder) ? inner.Right - w : inner.X;
+                float x = EmptyRunsRightToLeft ? inner.Right - w : inner.X;
                 ui.TextAt(Placeholder, new Vector2(x, y), px, PlaceholderColor * Tint);
             }
-            if (caretOn) DrawCaret(ui, RtlText.ContainsRightToLeft(Placeholder) ? inner.Right - 2f : inner.X, y, px);
+            if (caretOn) DrawCaret(ui, EmptyRunsRightToLeft ? inner.Right - 2f : inner.X, y, px);
             return;
         }
 
@@ -127,7 +146,7 @@ public sealed partial class InputField
                 ui.Painter.FillRect(new RectF(x0 + glyphX[g], y, glyphX[next] - glyphX[g], px), SelectionColor);
             }
         }
-        ui.TextAt(Shaping.Display, new Vector2(x0, y), px, TextColor * Tint);
+        ui.TextAt(Shown, new Vector2(x0, y), px, TextColor * Tint);
         ui.PopClip();
         if (caretOn) DrawCaret(ui, x0 + CaretOffset(caret), y, px);
     }

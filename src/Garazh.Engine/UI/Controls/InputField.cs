@@ -37,6 +37,8 @@ public sealed partial class InputField : Selectable, ITextDisplay
     public InputContent ContentType { get; set; } = InputContent.Any;
     /// <summary>Shown, dimmed, while the field is empty.</summary>
     public string Placeholder { get; set; } = "";
+    /// <summary>The paragraph direction: found from the text by default (Persian right to left, Latin left to right).</summary>
+    public TextDirection Direction { get; set; }
     public float FontSize { get; set; } = 24f;
     public Color TextColor { get; set; } = Color.White;
     public Color PlaceholderColor { get; set; } = new(1f, 1f, 1f, 0.4f);

@@ -42,6 +42,10 @@ public class Label : UiElement, ITextDisplay
     /// <summary>The string drawn: <see cref="Text"/> itself here, the shaped text on an RTL label.</summary>
     protected virtual string DisplayText => text;
 
+    /// <summary>Whether the drawn lines run right to left (wrapping then starts from the right end), when the label
+    /// knows it; null to go by the drawn text itself (any right-to-left letter in it).</summary>
+    protected virtual bool? LinesRunRightToLeft => null;
+
     protected internal override void Draw(UiDrawContext ui)
     {
         var shown = DisplayText;
@@ -79,13 +83,14 @@ public class Label : UiElement, ITextDisplay
     /// <summary>Breaks and measures the text again only when it, its size or its room changed.</summary>
     void Layout(IPainter2D painter, string shown, float px, float width, float height)
     {
-        if (shown == laidText && px == laidSize && width == laidWidth && Wrap == laidWrap && ShrinkToFit == laidShrink) return;
+        var known = LinesRunRightToLeft;
+        if (shown == laidText && px == laidSize && width == laidWidth && Wrap == laidWrap && ShrinkToFit == laidShrink && (known ?? laidRtl) == laidRtl) return;
         laidText = shown;
         laidSize = px;
         laidWidth = width;
         laidWrap = Wrap;
         laidShrink = ShrinkToFit;
-        laidRtl = RtlText.ContainsRightToLeft(shown);
+        laidRtl = known ?? RtlText.ContainsRightToLeft(shown);
         TextLines.Break(painter, shown, px, width, Wrap && !ShrinkToFit, laidRtl, lines);
         if (widths.Length < lines.Count) widths = new float[lines.Count];
         float widest = 0f;

@@ -92,28 +92,34 @@ internal static class ArabicLetters
         0x06D3, 0xFBB0, 0xFBB1, 0x0000, 0x0000, // yeh barree with hamza above
     ];
 
-    static readonly Dictionary<int, int> RowOf = BuildIndex();
+    // Every letter of the table lies in the Arabic block: its row by code point, -1 for none.
+    const int First = 0x0600, Last = 0x06FF;
+    static readonly short[] Rows = BuildIndex();
 
-    static Dictionary<int, int> BuildIndex()
+    static short[] BuildIndex()
     {
-        var d = new Dictionary<int, int>();
-        for (int i = 0; i < Table.Length; i += 5) d[Table[i]] = i;
-        return d;
+        var rows = new short[Last - First + 1];
+        Array.Fill(rows, (short)-1);
+        for (int i = 0; i < Table.Length; i += 5) rows[Table[i] - First] = (short)i;
+        return rows;
     }
 
+    static int RowOf(int cp) => cp is >= First and <= Last ? Rows[cp - First] : -1;
+
     /// <summary>Whether the letter takes a form that connects to the letter before it.</summary>
-    public static bool JoinsBackward(int cp) => RowOf.ContainsKey(cp);
+    public static bool JoinsBackward(int cp) => RowOf(cp) >= 0;
 
     /// <summary>Whether the letter can connect to the letter after it (dual-joining letters, tatweel, ZWJ).</summary>
     public static bool JoinsForward(int cp) =>
-        cp == Tatweel || cp == ZeroWidthJoiner || (RowOf.TryGetValue(cp, out var row) && Table[row + 3] != 0);
+        cp == Tatweel || cp == ZeroWidthJoiner || (RowOf(cp) is var row and >= 0 && Table[row + 3] != 0);
 
     /// <summary>Tatweel and the zero-width joiner join on both sides without a form of their own.</summary>
     public static bool CausesJoin(int cp) => cp == Tatweel || cp == ZeroWidthJoiner;
 
     public static int Shape(int cp, Form form)
     {
-        if (!RowOf.TryGetValue(cp, out var row)) return cp;
+        int row = RowOf(cp);
+        if (row < 0) return cp;
         int shaped = Table[row + 1 + (int)form];
         if (shaped != 0) return shaped;
         // A letter asked for a form it lacks keeps the nearest one: medial falls back to final, initial to isolated.

@@ -1,22 +1,21 @@
-using System.Text;
-
 namespace Garazh.Engine.UI;
 
 /// <summary>
 /// Turns text typed in logical order (as the player typed it) into the string a left-to-right renderer
-/// must draw: Arabic and Persian letters take their joined presentation forms (isolated, initial,
-/// medial, final; lam-alef ligatures), and each line is put in display order by a reduced form of the
-/// Unicode bidirectional algorithm: right-to-left runs reversed, runs of Latin letters and numbers kept
-/// left to right, spaces and punctuation taking the direction of their surroundings, brackets mirrored.
-/// Text without right-to-left letters comes back unchanged. Pure code: no renderer is involved.
+/// must draw. Each line break starts a paragraph, and each paragraph is composed (NFC, so an alef and a
+/// combining madda show as one آ), ordered by the Unicode Bidirectional Algorithm (embeddings, overrides,
+/// isolates, numbers, paired brackets, neutrals; mirrored glyphs in right-to-left runs) and shaped: Arabic
+/// and Persian letters take their joined presentation forms, lam-alef ligatures included. Combining marks
+/// follow the glyph they sit on. Text that needs none of this comes back unchanged. Pure code: no renderer.
 /// </summary>
-/// <remarks>Not supported: explicit embeddings and isolates (only the LRM and RLM marks are honoured),
-/// and zero-width combining marks are kept after their letter but not positioned by a shaping engine.</remarks>
 public static class RtlText
 {
-    public static string Shape(string logical) => Layout(logical).Display;
+    [ThreadStatic] static RtlLayout? work;
 
-    /// <summary>Whether the text holds any right-to-left letter (and so needs shaping).</summary>
+    public static string Shape(string logical, TextDirection direction = TextDirection.Auto) =>
+        IsPlain(logical ?? "", direction) ? logical ?? "" : Layout(logical, direction).Display;
+
+    /// <summary>Whether the text holds any right-to-left letter.</summary>
     public static bool ContainsRightToLeft(string? text)
     {
         if (text == null) return false;
@@ -26,44 +25,38 @@ public static class RtlText
             if (c < 0x0590) continue;
             int cp = c;
             if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(c, text[++i]);
-            if (BidiClasses.Of(cp) == BidiClass.R) return true;
+            if (UnicodeTables.BidiClassOf(cp) is BidiClass.R or BidiClass.AL) return true;
         }
         return false;
     }
 
-    /// <summary>Shapes and orders the text, line by line ("\n" separates lines).</summary>
-    public static RtlShaping Layout(string? logical)
+    /// <summary>Shapes and orders the text, paragraph by paragraph: each line break of the text ("\n", "\r",
+    /// "\r\n", U+2029) is one "\n" of the result.</summary>
+    public static RtlShaping Layout(string? logical, TextDirection direction = TextDirection.Auto)
     {
         logical ??= "";
-        if (!ContainsRightToLeft(logical)) return RtlShaping.Identity(logical);
-        var display = new StringBuilder(logical.Length);
-        var index = new int[logical.Length];
-        var rtl = new bool[logical.Length];
-        bool firstLineRtl = false;
-        for (int start = 0, line = 0; ; line++)
-        {
-            int end = logical.IndexOf('\n', start);
-            if (end < 0) end = logical.Length;
-            bool lineRtl = LayoutLine(logical, start, end, display, index, rtl);
-            if (line == 0) firstLineRtl = lineRtl;
-            if (end == logical.Length) break;
-            index[end] = display.Length;
-            display.Append('\n');
-            start = end + 1;
-        }
-        return new RtlShaping(logical, display.ToString(), index, rtl, firstLineRtl);
+        if (IsPlain(logical, direction)) return RtlShaping.Identity(logical, direction);
+        return (work ??= new RtlLayout()).Run(logical, direction);
     }
 
-    /// <summary>Lays out s[start..end) into <paramref name="display"/>; answers whether the line runs right to left.</summary>
-    static bool LayoutLine(string s, int start, int end, StringBuilder display, int[] index, bool[] rtl)
+    /// <summary>Text that shows as it is: left to right, nothing to join, compose, hide or reorder.</summary>
+    static bool IsPlain(string s, TextDirection direction)
     {
-        var line = new RtlLine(s, start, end);
-        if (line.Count == 0) return false;
-        line.ShapeLetters();
-        int paragraph = line.ParagraphLevel();
-        line.ResolveTypes(paragraph);
-        line.AssignLevels(paragraph);
-        line.Emit(display, index, rtl);
-        return paragraph == 1;
+        if (direction == TextDirection.RightToLeft) return false;
+        for (int i = 0; i < s.Length; i++)
+        {
+            char c = s[i];
+            if (c is >= ' ' and < (char)0x7F or '\n' or '\t') continue;
+            int cp = c;
+            if (char.IsSurrogate(c))
+            {
+                if (!char.IsHighSurrogate(c) || i + 1 >= s.Length || !char.IsLowSurrogate(s[i + 1])) return false;
+                cp = char.ConvertToUtf32(c, s[++i]);
+            }
+            if (UnicodeTables.MayCompose(cp)) return false;
+            if (UnicodeTables.BidiClassOf(cp) is not (BidiClass.L or BidiClass.EN or BidiClass.ES or BidiClass.ET
+                or BidiClass.CS or BidiClass.WS or BidiClass.ON or BidiClass.S)) return false;
+        }
+        return true;
     }
 }

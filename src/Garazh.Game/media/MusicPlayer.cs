@@ -1,0 +1,102 @@
+using Garazh.Engine.Audio;
+using Garazh.Engine.Core;
+using Garazh.Engine.UI;
+
+namespace Garazh.Game.Media;
+
+/// <summary>
+/// A small player over a fixed play list, on the audio source of its object: play, stop, pause, next and back,
+/// with the current song's name on <see cref="txtName"/>. Next and back wrap round the list and choose a song
+/// without starting it. A song that ends while playing leads into the next one.
+/// </summary>
+public sealed class MusicPlayer : Component
+{
+    public AudioClip[] audioClips = [];
+    public Label? txtName;
+
+    int cnt;
+    AudioSource? source;
+    /// <summary>Set by play and cleared by stop and pause: a song that stops by itself then was played to its end.</summary>
+    bool playingList;
+
+    public int Current => cnt;
+
+    public override void OnStart()
+    {
+        source = Find<AudioSource>();
+        if (source == null) Log.Warning($"MusicPlayer on '{Name}' has no audio source; its buttons do nothing.");
+        else if (audioClips.Length > 0) source.Clip = audioClips[0];
+    }
+
+    /// <summary>Puts a play list in place of the authored one (songs that were still being made when the scene was built).
+    /// The first song is chosen unless something is already playing; the label is left as it is.</summary>
+    public void SetList(AudioClip[] clips)
+    {
+        audioClips = clips ?? [];
+        cnt = 0;
+        playingList = false;
+        if (source != null && audioClips.Length > 0 && !source.IsPlaying && !source.IsPaused) source.Clip = audioClips[0];
+    }
+
+    public void MusicPlay()
+    {
+        if (source == null || audioClips.Length == 0) return;
+        if (source.IsPaused && source.Clip == audioClips[cnt]) source.Resume();
+        else
+        {
+            source.Clip = audioClips[cnt];
+            source.Play();
+        }
+        playingList = true;
+        SetLabel();
+    }
+
+    public void MusicStop()
+    {
+        if (source == null || audioClips.Length == 0) return;
+        playingList = false;
+        source.Stop();
+    }
+
+    public void MusicPause()
+    {
+        if (source == null || audioClips.Length == 0) return;
+        playingList = false;
+        source.Pause();
+    }
+
+    public void MusicNext()
+    {
+        if (audioClips.Length == 0) return;
+        cnt = cnt >= audioClips.Length - 1 ? 0 : cnt + 1;
+        Choose();
+    }
+
+    public void MusicBack()
+    {
+        if (audioClips.Length == 0) return;
+        cnt = cnt <= 0 ? audioClips.Length - 1 : cnt - 1;
+        Choose();
+    }
+
+    public override void OnFrame()
+    {
+        if (!playingList || source == null) return;
+        if (source.Clip != audioClips[cnt]) { playingList = false; return; } // the player's own file took over
+        if (source.State != AudioSourceState.Stopped) return;
+        MusicNext();
+        MusicPlay();
+    }
+
+    void Choose()
+    {
+        playingList = false;
+        if (source != null) source.Clip = audioClips[cnt];
+        SetLabel();
+    }
+
+    void SetLabel()
+    {
+        if (txtName != null) txtName.Text = audioClips[cnt].Name;
+    }
+}

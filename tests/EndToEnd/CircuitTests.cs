@@ -1,0 +1,65 @@
+using Garazh.Engine.Rendering;
+
+namespace Garazh.EndToEnd;
+
+public class CircuitTests
+{
+    /// <summary>Off the grid up the straight, a look from the cockpit with the wheel turned a little, then back in the
+    /// chase view a hard turn that slides the tyres across the grass into the barrier on the right.</summary>
+    const string Script = """
+        frames 20
+        mark Kavir Jooje
+        hold W
+        frames 100
+        press C
+        frames 3
+        hold A
+        frames 8
+        screenshot {0}/cockpit.png
+        release A
+        press C
+        frames 2
+        press C
+        frames 2
+        press C
+        frames 2
+        press C
+        frames 2
+        hold D
+        frames 45
+        screenshot {0}/marks.png
+        frames 150
+        release D
+        release W
+        frames 20
+        expect-active Skid Marks
+        expect-moved Kavir Jooje 25
+        screenshot {0}/crash.png
+        quit
+        """;
+
+    [SkippableFact]
+    public void ALapSector_TheCockpitShowsTheHandsOnTheWheel_ThenASlideIntoTheBarrierLeavesMarks()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        var profile = GameProcess.NewProfile();
+        try
+        {
+            var r = GameProcess.RunScript(profile, Script.Replace("{0}", profile), "--scene", "FirstScene", "--frames", "2400");
+            Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+            foreach (var shot in new[] { "marks", "crash", "cockpit" })
+            {
+                var png = Texture.DecodePng(File.ReadAllBytes(Path.Combine(profile, shot + ".png")));
+                Assert.Equal((1280, 720), (png.Width, png.Height));
+            }
+            var log = File.ReadAllText(Path.Combine(profile, "garazh.log"));
+            Assert.DoesNotContain("[error]", log);
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("GARAZH_KEEP_SHOTS") is { Length: > 0 } keep)
+                foreach (var f in Directory.GetFiles(profile, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
+            try { Directory.Delete(profile, true); } catch (IOException) { }
+        }
+    }
+}
