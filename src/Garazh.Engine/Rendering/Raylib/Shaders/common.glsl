@@ -25,11 +25,32 @@ vec3 skyGradient(vec3 d)
     return col * uSkyParams.z;
 }
 
+// x^y for x >= 0 with a fixed exponent, to about 3e-4 relative: far below one step of an 8-bit picture, and much
+// cheaper on a software rasteriser than pow() (exponent from the float's bits, short polynomials for the rest).
+vec3 log2Fast(vec3 x)
+{
+    ivec3 bits = floatBitsToInt(max(x, vec3(1e-30)));
+    vec3 e = vec3((bits >> 23) & 255) - 127.0;
+    vec3 m = intBitsToFloat((bits & 0x007fffff) | 0x3f800000);
+    return e + (((-0.078440676 * m + 0.626032182) * m - 2.078335168) * m + 4.029211391) * m - 2.498353149;
+}
+
+vec3 exp2Fast(vec3 y)
+{
+    y = max(y, vec3(-126.0));
+    vec3 n = floor(y);
+    vec3 f = y - n;
+    vec3 p = ((0.078967257 * f + 0.224693156) * f + 0.696324771) * f + 0.999900288;
+    return intBitsToFloat((ivec3(n) + 127) << 23) * p;
+}
+
+vec3 powFast(vec3 x, float y) { return exp2Fast(log2Fast(x) * y); }
+
 vec3 tonemap(vec3 c)
 {
     c *= uExposure;
     c = clamp((c * (2.51 * c + 0.03)) / (c * (2.43 * c + 0.59) + 0.14), 0.0, 1.0);
-    return pow(c, vec3(1.0 / 2.2));
+    return powFast(c, 1.0 / 2.2);
 }
 
 // How much of a surface survives the fog at this distance: 1 clear, 0 gone.

@@ -104,7 +104,7 @@ void main()
     vec4 base = uColor * vColor;
 #ifdef TEXTURED
     vec4 t = texture(uMainTex, vUv);
-    base *= vec4(pow(t.rgb, vec3(2.2)), t.a);
+    base *= vec4(powFast(t.rgb, 2.2), t.a);
 #endif
     vec3 n = normalize(vNormal);
     // Our front faces wind clockwise, which GL calls back faces: flip the normal of the other side.
