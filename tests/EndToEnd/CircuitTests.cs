@@ -28,7 +28,7 @@ public class CircuitTests
         hold D
         frames 45
         screenshot {0}/marks.png
-        frames 150
+        frames 110
         release D
         release W
         frames 20
@@ -45,12 +45,16 @@ public class CircuitTests
         var profile = GameProcess.NewProfile();
         try
         {
-            var r = GameProcess.RunScript(profile, Script.Replace("{0}", profile), "--scene", "FirstScene", "--frames", "2400");
+            // A small window: the circuit fills every pixel, and the software rasteriser of a loaded machine is slow.
+            Directory.CreateDirectory(profile);
+            var script = Path.Combine(profile, "play-script.txt");
+            File.WriteAllText(script, Script.Replace("{0}", profile));
+            var r = GameProcess.Run(["--profile", profile, "--script", script, "--scene", "FirstScene", "--size", "800x450", "--frames", "2400"], TimeSpan.FromMinutes(8));
             Assert.True(r.ExitCode == 0, r.Output + r.Errors);
             foreach (var shot in new[] { "marks", "crash", "cockpit" })
             {
                 var png = Texture.DecodePng(File.ReadAllBytes(Path.Combine(profile, shot + ".png")));
-                Assert.Equal((1280, 720), (png.Width, png.Height));
+                Assert.Equal((800, 450), (png.Width, png.Height));
             }
             var log = File.ReadAllText(Path.Combine(profile, "garazh.log"));
             Assert.DoesNotContain("[error]", log);

@@ -139,6 +139,28 @@ public sealed class InputSystemTests : IDisposable
     }
 
     [Fact]
+    public void LockingOrUnlockingTheCursor_IsNoMouseMovement()
+    {
+        source.MoveMouse(new Vector2(100f, 100f));
+        Frames(1);
+        source.MoveMouse(new Vector2(110f, 100f));
+        Frames(1);
+        Assert.Equal(1f, Input.GetAxisRaw("Mouse X"), 4);
+        // Locking moves the pointer to the window's middle; unlocking brings it back somewhere else.
+        Input.CursorLocked = true;
+        source.MoveMouse(new Vector2(640f, 360f));
+        Frames(1);
+        Assert.Equal(Vector2.Zero, Input.MouseDelta);
+        source.MoveMouse(new Vector2(650f, 360f));
+        Frames(1);
+        Assert.Equal(new Vector2(10f, 0f), Input.MouseDelta);
+        Input.CursorLocked = false;
+        source.MoveMouse(new Vector2(30f, 30f));
+        Frames(1);
+        Assert.Equal(0f, Input.GetAxisRaw("Mouse Y"));
+    }
+
+    [Fact]
     public void ScriptedAxisOverride_WinsOverKeys()
     {
         source.Press(Key.D);
