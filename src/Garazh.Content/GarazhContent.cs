@@ -4,6 +4,7 @@ using Garazh.Content.Roster;
 using Garazh.Content.Scenes;
 using Garazh.Engine.Hosting;
 using Garazh.Game.Profile;
+using Garazh.Game.Settings;
 
 namespace Garazh.Content;
 
@@ -35,5 +36,6 @@ public static class GarazhContent
         GarazhRoster.Register(setup);
         HouseAdSetup.Register(setup);
         setup.ConfigureRuntime += ProfileNotice.Install;
+        setup.ConfigureRuntime += GameSettings.Install;
     }
 }

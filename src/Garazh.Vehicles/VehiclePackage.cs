@@ -35,6 +35,7 @@ public sealed class VehiclePackage
         {
             p = new VehiclePackage();
             runtime.Services.Set(p);
+            VehicleKeys.Define(runtime.Input);
         }
         return p;
     }

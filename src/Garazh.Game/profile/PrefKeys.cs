@@ -115,6 +115,13 @@ public static class PrefKeys
     public const string Graphics = "graphics";
     public const string GraphicIndex = "GraphicIndex";
 
+    // Controls (the options menu's controls page).
+    /// <summary>A driving action's key in slot 1 or 2: "Bind" + action + slot ("BindHandbrake1"), the key's name; "" for none.</summary>
+    public static string Binding(string action, int slot) => "Bind" + action + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public const string PadDeadZone = "PadDeadZone";
+    public const string SteerSensitivity = "SteerSensitivity";
+    public const string FieldOfView = "FieldOfView";
+
     // The game's own, not shared with any menu: the circuit's best lap in seconds of game time (float, absent = none yet).
     public const string CircuitBestLap = "circuitBestLap";
 

@@ -1,4 +1,5 @@
 using Garazh.Content.Roster;
+using Garazh.Content.Ui;
 using Garazh.Content.Scenes.Garage;
 using Garazh.Engine.Core;
 using Garazh.Engine.Scenes;
@@ -32,6 +33,7 @@ public static class GarageScene
         var screen = new GarageScreen(canvas, garage);
         Menus(screen);
         ShowroomMoods.Build(screen, moods);
+        Options.SceneSettings.Add(scene, canvas, Widgets.TopLeft(22f, 62f, 120f, 20f));
         scene.Create("Garage").Add(garage);
     }
 
@@ -65,6 +67,7 @@ public static class GarageScene
         GarageAdverts.Build(screen);
         GarageMusic.Build(screen);
         Destinations.Build(screen);
+        OptionsScreen.Build(screen);
         NotEnoughMoney.Build(screen);
     }
 

@@ -45,6 +45,7 @@ public static class PlayScene
         var pause = PausePanel.Build(scene, canvas);
         var reset = ResetButton(canvas);
         var adverts = PlayAdverts.Add(canvas);
+        Options.SceneSettings.Add(scene, canvas);
 
         // The gearbox the player chose in the garage holds here too.
         scene.Create("Gearbox").Add(new AtoGear());
