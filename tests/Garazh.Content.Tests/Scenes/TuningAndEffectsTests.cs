@@ -43,7 +43,7 @@ public sealed class TuningAndEffectsTests : IDisposable
             click Canvas/Effects/ColouredSmoke
             press Escape
             frames 2
-            click PausePanel/Shade/Card/Tabs/Cargo
+            click PausePanel/Shade/Card/Cargo
             click {cargo}/Load/Boshke
             click {cargo}/Load/radioactive
             click {cargo}/Views/Fitted
