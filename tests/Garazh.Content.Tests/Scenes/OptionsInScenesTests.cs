@@ -79,8 +79,13 @@ public class OptionsInScenesTests
             expect-int AntiAliasing 2
             expect-int ShowFPS 1
             """));
-        // The scene's own pages keep the row of tabs, which holds six.
-        Assert.InRange(h.Runtime.FindByPath("PausePanel/Shade/Card/Tabs")!.Transform.ChildCount, 1, 6);
+        // However many pages the scene has, their tabs stay within the card.
+        var row = h.At<RectLayout>("PausePanel/Shade/Card/Tabs").ScreenRect;
+        foreach (var tab in h.At("PausePanel/Shade/Card/Tabs").Transform.Children)
+        {
+            var r = tab.Object.Find<RectLayout>()!.ScreenRect;
+            Assert.True(r.X >= row.X - 0.5f && r.X + r.Width <= row.X + row.Width + 0.5f, $"{tab.Object.Name} sticks out of the row");
+        }
         Assert.Equal(4, h.Runtime.Graphics.Quality.AntiAliasing);
     }
 

@@ -22,7 +22,8 @@ public sealed class PausePanel
     const float TabWidth = 138f, TabHeight = 50f, TabGap = 8f;
 
     readonly SceneObject tabRow, pageArea;
-    int rowTabs, iconTabs;
+    readonly List<SceneObject> rowTabs = new();
+    int iconTabs;
 
     PausePanel(SceneObject canvas, SceneObject card, SceneObject tabRow, SceneObject pageArea, GamePause pause, PanelTabs tabs)
     {
@@ -79,10 +80,27 @@ public sealed class PausePanel
     public SceneObject AddPage(string name, string caption)
     {
         var tabSize = new Vector2(TabWidth, TabHeight);
-        var tab = Widgets.Button(tabRow, name, RectLayout.At(Anchors.TopRight, new Vector2(-rowTabs * (TabWidth + TabGap), 0f), tabSize, pivot: Anchors.TopRight),
+        var tab = Widgets.Button(tabRow, name, RectLayout.At(Anchors.TopRight, Vector2.Zero, tabSize, pivot: Anchors.TopRight),
             caption, ButtonLook.Glass, fontSize: FontSizes.Body);
-        rowTabs++;
+        rowTabs.Add(tab.Object);
+        LayOutTabs();
         return Page(name, tab);
+    }
+
+    /// <summary>Six tabs fit the row at full width; more share it, each narrower.</summary>
+    void LayOutTabs()
+    {
+        float row = CardWidth - 48f;
+        float width = MathF.Min(TabWidth, (row - (rowTabs.Count - 1) * TabGap) / rowTabs.Count);
+        var size = new Vector2(width, TabHeight);
+        for (int i = 0; i < rowTabs.Count; i++)
+        {
+            var layout = rowTabs[i].Find<RectLayout>()!;
+            if (layout.Size == size && layout.AnchoredPosition.X == -i * (width + TabGap)) continue;
+            layout.Size = size;
+            layout.AnchoredPosition = new Vector2(-i * (width + TabGap), 0f);
+            rowTabs[i].Find<Image>()!.Sprite = Widgets.Face(ButtonLook.Glass, size);
+        }
     }
 
     /// <summary>Adds a page opened by a round icon button in the card's header, beside the close button, rather than by
