@@ -4,6 +4,7 @@ using Garazh.Content.Roster;
 using Garazh.Content.Scenes;
 using Garazh.Engine.Hosting;
 using Garazh.Game.Profile;
+using Garazh.Game.Settings;
 
 namespace Garazh.Content;
 
@@ -27,11 +28,14 @@ public static class GarazhContent
         foreach (var (name, start) in MapTorviScene.Starts)
             setup.Scenes.Add(name, s => MapTorviScene.Build(s, start), inBuild: false);
         setup.Scenes.Add(CarGalleryScene.Name, CarGalleryScene.Build, inBuild: false);
+        setup.Scenes.Add(CargoGalleryScene.Name, CargoGalleryScene.Build, inBuild: false);
+        setup.Scenes.Add(CarEffectsScene.Name, CarEffectsScene.Build, inBuild: false);
         setup.Scenes.Add("WorldText", WorldTextScene.Build, inBuild: false);
         setup.Scenes.Add(MinimapDemoScene.Name, MinimapDemoScene.Build, inBuild: false);
         setup.Scenes.Add(TestTrackScene.Name, TestTrackScene.Build, inBuild: false);
         GarazhRoster.Register(setup);
         HouseAdSetup.Register(setup);
         setup.ConfigureRuntime += ProfileNotice.Install;
+        setup.ConfigureRuntime += GameSettings.Install;
     }
 }

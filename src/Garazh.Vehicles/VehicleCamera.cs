@@ -8,7 +8,7 @@ namespace Garazh.Vehicles;
 
 /// <summary>
 /// The vehicle camera, on the object of a <see cref="Camera"/>: a third-person chase view whose field of view
-/// widens with speed, a hood view and a mouse orbit view; <see cref="VehicleKeys.Camera"/> (V) cycles them. It
+/// widens with speed, a hood view and a mouse orbit view; the <see cref="VehicleKeys.Camera"/> button (V) cycles them. It
 /// follows <see cref="Target"/>, or the active player vehicle when none is set.
 /// </summary>
 /// <remarks>
@@ -58,7 +58,7 @@ public sealed class VehicleCamera : Component
         var car = Following;
         if (car == null || !car.IsLive) return;
         if (car != followed) { followed = car; placed = false; }
-        if (Input.GetKeyDown(VehicleKeys.Camera) || Input.GetPadButtonDown(VehicleKeys.PadCamera)) NextMode();
+        if (Input.GetButtonDown(VehicleKeys.Camera) || Input.GetPadButtonDown(VehicleKeys.PadCamera)) NextMode();
         float dt = Clock.DeltaTime;
         var ct = car.Transform;
         var flat = ct.Forward with { Y = 0f };
@@ -116,6 +116,6 @@ public sealed class VehicleCamera : Component
 
     void SetFov(float fov)
     {
-        if (camera != null) camera.FieldOfView = fov;
+        if (camera != null) camera.FieldOfView = Math.Clamp(fov + VehiclePackage.Of(Runtime).Settings.FieldOfViewOffset, 20f, 120f);
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class VehicleController
         var settings = (package ??= VehiclePackage.Of(Runtime)).Settings;
         if (!ExternalInput)
         {
-            if (canControl) VehiclePlayerInput.ReadContinuous(Runtime.Input, package, ref Controls);
+            if (canControl && !InputHeld) VehiclePlayerInput.ReadContinuous(Runtime.Input, package, ref Controls);
             else Controls = default;
         }
 
@@ -87,7 +87,7 @@ public sealed partial class VehicleController
         FinalDrive = Gearbox.FinalDrive > 0f
             ? Gearbox.FinalDrive
             : Engine.MaxRpm * MathF.Tau / 60f * DrivenRadius / (vmax * 1.06f) / MathF.Max(top, 0.1f);
-        float power = MathF.Max(MaxEngineTorque, 1f) * Engine.PeakPowerPerNm() * Gearbox.Efficiency;
+        float power = MathF.Max(MaxEngineTorqueNm, 1f) * Engine.PeakPowerPerNm() * Gearbox.Efficiency;
         float budget = (0.92f * power - RollingResistance * mass * Gravity * vmax) / (0.5f * AirDensity * vmax * vmax * vmax);
         EffectiveDragArea = Math.Clamp(budget, 0.05f, MathF.Max(DragArea, 0.05f));
     }
@@ -210,13 +210,13 @@ public sealed partial class VehicleController
         float torque;
         if (throttle > 0.02f)
         {
-            torque = MaxEngineTorque * engine.TorqueShare(Rpm) * throttle;
+            torque = MaxEngineTorqueNm * engine.TorqueShare(Rpm) * throttle;
             torque *= 1f + TurboBoost * TurboPressure;
             if (IsNitroActive) torque *= 1f + NitroTorqueBoost;
             if (coupled >= engine.MaxRpm) torque = 0f;
             torque = (torque + kick) * SpeedLimit(gear);
         }
-        else torque = -engine.EngineBraking * MaxEngineTorque * Math.Clamp((Rpm - engine.IdleRpm) / (engine.MaxRpm - engine.IdleRpm), 0f, 1f);
+        else torque = -engine.EngineBraking * MaxEngineTorqueNm * Math.Clamp((Rpm - engine.IdleRpm) / (engine.MaxRpm - engine.IdleRpm), 0f, 1f);
         // Reverse pulls at part throttle: a reversing car should not light up its tyres.
         if (gear < 0 && torque > 0f) torque *= 0.6f;
         return torque * ratio * Gearbox.Efficiency * engagement;

@@ -36,7 +36,7 @@ public sealed partial class VehicleController
 
     public override void OnFrame()
     {
-        if (canControl && !ExternalInput && package != null) VehiclePlayerInput.ReadKeys(Runtime.Input, package, this);
+        if (canControl && !InputHeld && !ExternalInput && package != null) VehiclePlayerInput.ReadKeys(Runtime.Input, package, this);
         RefreshWheels();
         float dt = Clock.DeltaTime;
         MaxSkid = 0f;

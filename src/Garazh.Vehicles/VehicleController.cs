@@ -21,8 +21,14 @@ public sealed partial class VehicleController : Component
     /// <summary>The number that identifies this car's template (the tuning keys store it).</summary>
     public int CarNumber;
 
-    /// <summary>Maximum engine torque in N·m: the peak of the engine's torque curve.</summary>
-    public float MaxEngineTorque = 220f;
+    /// <summary>Newton-metres in one pound-foot.</summary>
+    public const float NewtonMetresPerPoundFoot = 1.35582f;
+
+    /// <summary>Maximum engine torque in pound-feet (lb·ft), the unit car sheets and tuners quote: the peak of the
+    /// engine's torque curve. The torque upgrade raises it to 300.</summary>
+    public float MaxEngineTorque = 162f;
+    /// <summary>The same peak in N·m, what the drive works with.</summary>
+    public float MaxEngineTorqueNm => MaxEngineTorque * NewtonMetresPerPoundFoot;
     /// <summary>Top speed in km/h: the speed limiter's setting, and (with an automatic final drive) the gearing's.</summary>
     public float MaxSpeed = 200f;
 
@@ -92,6 +98,10 @@ public sealed partial class VehicleController : Component
     /// <summary>Held at a start line: every wheel braked, the engine declutched so it revs freely with the throttle,
     /// and the automatic never picks reverse. Releasing it launches the car on whatever throttle is held.</summary>
     public bool HeldAtLine;
+
+    /// <summary>The car stays the player's (the active player vehicle, which the game's tuning and effects act on)
+    /// but the player's devices are not read: the garage's shown car stands parked while the player dresses it.</summary>
+    public bool InputHeld;
 
     bool canControl;
 

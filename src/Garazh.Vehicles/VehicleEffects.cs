@@ -14,11 +14,12 @@ public static class VehicleEffects
         Velocity = new Vector3(0f, 0.6f, 0f), ConeAngle = 14f, Drag = 1f,
     };
 
+    /// <summary>Flames licking about a metre out of the pipe, thick at the tip and thinning as they cool.</summary>
     public static ParticleEffect Fire() => new()
     {
-        Material = Tinted(Shader.ParticleAdditive, "exhaust fire", new Color(1f, 0.45f, 0.1f, 0.8f)),
-        PlayOnStart = false, Rate = 70f, Lifetime = 0.35f, StartSize = 0.25f, EndSize = 0.05f, StartSpeed = 5f,
-        ConeAngle = 8f, Drag = 0.5f, FadeIn = 0.02f, FadeOut = 0.6f, MaxParticles = 120,
+        Material = Tinted(Shader.ParticleAdditive, "exhaust fire", new Color(1f, 0.45f, 0.1f, 0.9f)),
+        PlayOnStart = false, Rate = 140f, Lifetime = 0.3f, StartSize = 0.36f, EndSize = 0.08f, StartSpeed = 3.4f,
+        ConeAngle = 10f, Drag = 0.8f, FadeIn = 0.01f, FadeOut = 0.6f, MaxParticles = 160,
     };
 
     public static ParticleEffect ColoredSmoke(Color color) => new()
@@ -28,11 +29,12 @@ public static class VehicleEffects
         Velocity = new Vector3(0f, 0.5f, 0f), ConeAngle = 18f, Drag = 1f,
     };
 
+    /// <summary>A tight blue cone, dense and bright, reaching about 0.6 m out of each pipe while the nitrous burns.</summary>
     public static ParticleEffect NitroFlame() => new()
     {
-        Material = Tinted(Shader.ParticleAdditive, "nitrous flame", new Color(0.35f, 0.55f, 1f, 0.9f)),
-        PlayOnStart = false, Rate = 90f, Lifetime = 0.22f, StartSize = 0.22f, EndSize = 0.06f, StartSpeed = 7f,
-        ConeAngle = 5f, Drag = 0.2f, FadeIn = 0.02f, FadeOut = 0.5f, MaxParticles = 80,
+        Material = Tinted(Shader.ParticleAdditive, "nitrous flame", new Color(0.4f, 0.6f, 1f, 1f)),
+        PlayOnStart = false, Rate = 280f, Lifetime = 0.17f, StartSize = 0.3f, EndSize = 0.07f, StartSpeed = 3.8f,
+        ConeAngle = 4f, Drag = 0.2f, FadeIn = 0.005f, FadeOut = 0.5f, MaxParticles = 110,
     };
 
     public static ParticleEffect TyreSmoke() => new()

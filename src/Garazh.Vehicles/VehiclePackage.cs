@@ -19,6 +19,8 @@ public sealed class VehiclePackage
 
     /// <summary>What the on-screen pedals and steering wheel ask, written by <see cref="VehicleTouchControls"/> in touch mode.</summary>
     public VehicleInputState TouchInput;
+    /// <summary>The driving screen's nitrous button is held down: it fires the player's nitrous in every input mode.</summary>
+    public bool NitroButtonHeld;
     /// <summary>What the game's own input asks in the custom mode.</summary>
     public VehicleInputState CustomInput;
 
@@ -33,6 +35,7 @@ public sealed class VehiclePackage
         {
             p = new VehiclePackage();
             runtime.Services.Set(p);
+            VehicleKeys.Define(runtime.Input);
         }
         return p;
     }

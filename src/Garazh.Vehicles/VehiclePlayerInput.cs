@@ -16,9 +16,9 @@ public static class VehiclePlayerInput
         s.Throttle = MathF.Max(vertical, 0f);
         s.Brake = MathF.Max(-vertical, 0f);
         s.Steer = input.GetAxis("Horizontal");
-        s.Handbrake = input.GetKey(VehicleKeys.Handbrake);
-        s.Nitro = input.GetKey(VehicleKeys.Nitro);
-        s.Clutch = input.GetKey(VehicleKeys.Clutch);
+        s.Handbrake = input.GetButton(VehicleKeys.Handbrake);
+        s.Nitro = input.GetButton(VehicleKeys.Nitro) || package.NitroButtonHeld;
+        s.Clutch = input.GetButton(VehicleKeys.Clutch);
         switch (package.InputMode)
         {
             case VehicleInputMode.Gamepad or VehicleInputMode.SteeringWheel:
@@ -46,9 +46,9 @@ public static class VehiclePlayerInput
     public static void ReadKeys(InputSystem input, VehiclePackage package, VehicleController car)
     {
         bool pad = package.InputMode is VehicleInputMode.Gamepad or VehicleInputMode.SteeringWheel;
-        if (input.GetKeyDown(VehicleKeys.ShiftUp) || pad && input.GetPadButtonDown(VehicleKeys.PadShiftUp)) car.Controls.ShiftUp = true;
-        if (input.GetKeyDown(VehicleKeys.ShiftDown) || pad && input.GetPadButtonDown(VehicleKeys.PadShiftDown)) car.Controls.ShiftDown = true;
-        if (input.GetKeyDown(VehicleKeys.Headlights) || pad && input.GetPadButtonDown(VehicleKeys.PadHeadlights)) car.HeadlightsOn = !car.HeadlightsOn;
+        if (input.GetButtonDown(VehicleKeys.ShiftUp) || pad && input.GetPadButtonDown(VehicleKeys.PadShiftUp)) car.Controls.ShiftUp = true;
+        if (input.GetButtonDown(VehicleKeys.ShiftDown) || pad && input.GetPadButtonDown(VehicleKeys.PadShiftDown)) car.Controls.ShiftDown = true;
+        if (input.GetButtonDown(VehicleKeys.Headlights) || pad && input.GetPadButtonDown(VehicleKeys.PadHeadlights)) car.HeadlightsOn = !car.HeadlightsOn;
         var extra = package.InputMode switch
         {
             VehicleInputMode.Touch => package.TouchInput,

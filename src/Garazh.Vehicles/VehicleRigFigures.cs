@@ -22,7 +22,8 @@ public sealed class VehicleRigFigures
     public float WheelRadius = 0.34f, WheelMass = 20f;
     public float SuspensionDistance = 0.2f, Spring = 35000f, Damper = 4000f;
 
-    public float MaxEngineTorque = 220f;
+    /// <summary>Peak engine torque, lb·ft (162 lb·ft is 220 N·m).</summary>
+    public float MaxEngineTorque = 162f;
     public float MaxSpeed = 200f;
     public VehicleDriveType Drive = VehicleDriveType.RearWheels;
     public float IdleRpm = 900f, MaxRpm = 7000f;

@@ -6,7 +6,7 @@ namespace Garazh.Vehicles;
 /// <summary>
 /// The car's voice: an engine loop pitched by the rpm, the turbo's whistle and blow-off, tyre squeal when the
 /// tyres slide and wind that rises with speed. Sits beside the <see cref="VehicleController"/> it listens to and
-/// makes its own audio sources on its object when created.
+/// the roar of the nitrous while it burns; makes its own audio sources on its object when created.
 /// </summary>
 public sealed class VehicleSound : Component
 {
@@ -16,7 +16,7 @@ public sealed class VehicleSound : Component
     public float SpatialBlend = 1f;
 
     VehicleController? car;
-    AudioSource? engine, turbo, skid, wind;
+    AudioSource? engine, turbo, skid, wind, nitro;
     VehicleSoundClips? clips;
     int blowOffs;
 
@@ -24,6 +24,7 @@ public sealed class VehicleSound : Component
     public AudioSource? TurboSource => turbo;
     public AudioSource? SkidSource => skid;
     public AudioSource? WindSource => wind;
+    public AudioSource? NitroSource => nitro;
 
     public override void OnCreate()
     {
@@ -38,6 +39,7 @@ public sealed class VehicleSound : Component
         turbo = Source(clips.TurboWhistle);
         skid = Source(clips.Skid);
         wind = Source(clips.Wind);
+        nitro = Source(clips.Nitro);
         blowOffs = car.TurboBlowOffs;
     }
 
@@ -46,7 +48,7 @@ public sealed class VehicleSound : Component
 
     public override void OnFrame()
     {
-        if (car == null || engine == null || turbo == null || skid == null || wind == null || clips == null) return;
+        if (car == null || engine == null || turbo == null || skid == null || wind == null || nitro == null || clips == null) return;
         float speed = car.SpeedKmh;
         Loop(engine, Volume * (0.35f + 0.45f * car.AppliedThrottle), car.Rpm / VehicleSoundClips.EngineClipRpm);
         Loop(turbo, Volume * 0.3f * car.TurboPressure, 0.6f + 0.8f * car.TurboPressure);
@@ -54,6 +56,7 @@ public sealed class VehicleSound : Component
         Loop(skid, Volume * 0.6f * squeal, 0.9f + 0.15f * squeal);
         float gust = Math.Clamp((speed - 30f) / 220f, 0f, 1f);
         Loop(wind, Volume * 0.5f * gust * gust, 0.7f + speed / 300f);
+        Loop(nitro, car.IsNitroActive ? Volume * 0.55f : 0f, 1f);
         if (car.TurboBlowOffs != blowOffs)
         {
             blowOffs = car.TurboBlowOffs;

@@ -19,6 +19,8 @@ public sealed class VehicleSoundClips
     public required AudioClip BlowOff { get; init; }
     public required AudioClip Skid { get; init; }
     public required AudioClip Wind { get; init; }
+    /// <summary>The hiss and roar of nitrous burning, a loop.</summary>
+    public required AudioClip Nitro { get; init; }
 
     public static VehicleSoundClips Create()
     {
@@ -30,6 +32,7 @@ public sealed class VehicleSoundClips
             BlowOff = AudioClip.FromSamples("blow-off", BlowOffBurst(random), 1, SampleRate),
             Skid = AudioClip.FromSamples("tyre squeal", Squeal(random), 1, SampleRate),
             Wind = AudioClip.FromSamples("wind", WindLoop(random), 1, SampleRate),
+            Nitro = AudioClip.FromSamples("nitrous", NitroLoop(random), 1, SampleRate),
         };
     }
 
@@ -96,6 +99,20 @@ public sealed class VehicleSoundClips
         var s = new float[SampleRate * 2];
         AddNoise(s, random, 1f, 0.04f);
         return Normalise(s, 0.7f);
+    }
+
+    /// <summary>A bright hiss of gas over a low roar that flutters a little, as a flame in a pipe does.</summary>
+    static float[] NitroLoop(Random random)
+    {
+        var s = new float[SampleRate];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            s[i] = 0.35f * MathF.Sin(t * 82f * MathF.Tau) * (1f + 0.25f * MathF.Sin(t * 11f * MathF.Tau));
+        }
+        AddNoise(s, random, 0.6f, 0.08f);
+        AddNoise(s, random, 1.1f, 0.7f);
+        return Normalise(s, 0.6f);
     }
 
     /// <summary>Adds white noise through a one-pole low-pass run twice around the buffer, so the loop seam is smooth.</summary>

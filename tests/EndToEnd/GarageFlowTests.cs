@@ -34,7 +34,8 @@ public class GarageFlowTests
             var first = Play(profile, "first", $"""
                 frames 2
                 expect-scene Intro
-                wait 5.5
+                # the intro's five seconds are game time, which slows below 15 fps: frames (at most 60 a second), not seconds
+                frames 340
                 expect-scene Garage
                 frames 5
                 expect-text Canvas/TopBar/Coins/Text 1000

@@ -2,7 +2,7 @@ namespace Garazh.Vehicles.Tests;
 
 public class AccelerationTests
 {
-    /// <summary>The reference car is a 1,300 kg rear-driven car with a 220 N·m engine and six gears: cars of that
+    /// <summary>The reference car is a 1,300 kg rear-driven car with a 162 lb·ft (220 N·m) engine and six gears: cars of that
     /// weight and torque run 0–100 km/h in about 7 to 9 seconds, so the band allows 6.5 to 9.5.</summary>
     [Fact]
     public void ReferenceCar_ReachesOneHundred_WithinItsBand()
@@ -59,8 +59,8 @@ public class AccelerationTests
             track.Seconds(0.5f);
             return track.TimeTo(car, 100f);
         }
-        float stock = Run(220f), raised = Run(300f);
-        Assert.True(raised < stock - 0.5f, $"0–100 took {raised:0.00} s with 300 N·m and {stock:0.00} s with 220 N·m");
+        float stock = Run(162f), raised = Run(221f);
+        Assert.True(raised < stock - 0.5f, $"0–100 took {raised:0.00} s with 221 lb·ft and {stock:0.00} s with 162 lb·ft");
     }
 
     [Fact]

@@ -90,9 +90,9 @@ public class CameraTests
         var seen = new List<VehicleCameraMode> { cam.Mode };
         for (int i = 0; i < 3; i++)
         {
-            input.Press(VehicleKeys.Camera);
+            input.Press(Key.V);
             track.Frames(1);
-            input.Release(VehicleKeys.Camera);
+            input.Release(Key.V);
             track.Frames(1);
             seen.Add(cam.Mode);
         }

@@ -6,6 +6,7 @@ using Garazh.Content.Ui;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
 using Garazh.Engine.UI;
+using Garazh.Vehicles;
 using Garazh.Game.Platform;
 using static Garazh.Content.Ui.Widgets;
 
@@ -65,7 +66,7 @@ public sealed class GarazhHouseAdArt : IHouseAdArt
         if (ad.Icon == null)
         {
             var e = GarazhRoster.Entries[ad.Car];
-            Text(caption, "Figures", RectLayout.Row(0f, 92f, 26f), string.Create(CultureInfo.InvariantCulture, $"{e.TopSpeed:0} km/h   ·   {e.Torque:0} N·m"),
+            Text(caption, "Figures", RectLayout.Row(0f, 92f, 26f), string.Create(CultureInfo.InvariantCulture, $"{e.TopSpeed:0} km/h   ·   {e.Torque * VehicleController.NewtonMetresPerPoundFoot:0} N·m"),
                 FontSizes.Body, TextAlign.MiddleCenter, GarazhColors.Cyan);
         }
         else

@@ -1,3 +1,5 @@
+using Garazh.Vehicles;
+
 namespace Garazh.Content.Roster;
 
 /// <summary>What the garage's info card says about a car: top speed km/h, 0–100 km/h seconds, power hp, handling 0–100,
@@ -9,8 +11,12 @@ public readonly record struct CarSheet(int TopSpeed, float ZeroTo100, int Power,
     public static CarSheet Of(int index)
     {
         var entry = GarazhRoster.Entries[index];
-        float zeroTo100 = Math.Clamp(7.8f * (entry.Design.Mass / 1300f) * (220f / entry.Torque), 3.5f, 16f);
-        int power = (int)MathF.Round(entry.Torque * 7000f / 7127f / 5f) * 5;
+        float nm = entry.Torque * VehicleController.NewtonMetresPerPoundFoot;
+        float zeroTo100 = Math.Clamp(7.8f * (entry.Design.Mass / 1300f) * (220f / nm), 3.5f, 16f);
+        int power = PowerOf(entry.Torque);
         return new CarSheet((int)entry.TopSpeed, MathF.Round(zeroTo100, 1), power, entry.Handling, entry.Class, MathF.Round(zeroTo100 * 1.1f + 7.5f, 1));
     }
+
+    /// <summary>Power in hp, to the nearest 5, of an engine of <paramref name="torque"/> lb·ft at the top of the rev range.</summary>
+    public static int PowerOf(float torque) => (int)MathF.Round(torque * VehicleController.NewtonMetresPerPoundFoot * 7000f / 7127f / 5f) * 5;
 }

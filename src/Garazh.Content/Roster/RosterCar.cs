@@ -1,6 +1,7 @@
 using System.Numerics;
 using Garazh.Content.Cars;
 using Garazh.Content.Scenes.Garage;
+using Garazh.Engine.Animation;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
 using Garazh.Game.CarBuild;
@@ -50,10 +51,17 @@ public static class RosterCar
         });
         MarkPartParents(model);
         if (lamps) Lamps(root, model);
+        PoliceFlashers(model);
         Plate(model.FrontPlate, model.FrontPlateText, model.FrontPlateCode);
         Plate(model.RearPlate, model.RearPlateText, model.RearPlateCode);
         RearWindow(model.RearWindowText);
         root.Add(new ChangeTextured { selectedCar = index, textures = SkinsOf(model.Design) });
+        // The underglow's animated choice: a light under the car drifting through the hues, which the tubes follow.
+        var glow = root.AddChild("Underglow Light");
+        glow.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        glow.Add(new Light { Kind = LightKind.Point, Color = new Color(1f, 0.2f, 0.8f), Intensity = 2.2f, Range = 3.5f });
+        glow.Add(new LightRGB { colorChangeSpeed = 1.5f });
+        root.Add(new NeonDrift { carIndex = index, glow = glow, neon = model.Neon });
     }
 
     /// <summary>The picker's picture of car k, rendered from its template (a placeholder without a window).</summary>
@@ -93,29 +101,57 @@ public static class RosterCar
             if (row.ModelPart is { } part) row.Category.Slot.Mark(model.PartParent(part).Object);
     }
 
+    /// <summary>Every lamp: its light, the vehicle package's lamp that the car switches, and the glow of its glass. The
+    /// lamp inserts are submeshes of the body: each lamp's <see cref="LCH"/> drives its insert's material on the body's
+    /// renderer, which sits at the place LCH reads in the list of the car's renderers.</summary>
     static void Lamps(SceneObject root, CarModel model)
     {
-        var glassOf = new Dictionary<Material, MeshRenderer>();
-        foreach (var r in root.FindAllInChildren<MeshRenderer>(includeInactive: true))
-            foreach (var m in r.SharedMaterials)
-                if (m != null && !glassOf.ContainsKey(m)) glassOf[m] = r;
-        MeshRenderer? Glass(Material m) => glassOf.GetValueOrDefault(m);
+        var body = root.FindAllInChildren<MeshRenderer>(includeInactive: true).First(r => r.SharedMaterials.Contains(model.TailLampGlow));
+        var others = root.FindAllInChildren<MeshRenderer>(includeInactive: true).Where(r => r != body);
+        var list = others.Take(LCH.RendererIndex).Cast<MeshRenderer?>().Append(body).ToArray();
+        int Insert(Material m) => Array.IndexOf(body.SharedMaterials, m);
 
         foreach (var lamp in model.HeadLamps)
-            Lamp(lamp, VehicleLightKind.HeadLight, new Light { Kind = LightKind.Spot, Color = Color.FromBytes(0xFF, 0xFA, 0xBB), Intensity = 7f, Range = 38f, SpotAngle = 55f }, Glass(model.HeadLampGlow));
+            Lamp(lamp, VehicleLightKind.HeadLight, new Light { Kind = LightKind.Spot, Color = Color.FromBytes(0xFF, 0xFA, 0xBB), Intensity = 7f, Range = 38f, SpotAngle = 55f }, list, Insert(model.HeadLampGlow), 0.22f);
         foreach (var lamp in model.BrakeLamps)
-            Lamp(lamp, VehicleLightKind.BrakeLight, new Light { Kind = LightKind.Point, Color = new Color(1f, 0.08f, 0.04f), Intensity = 1.6f, Range = 4f }, Glass(model.TailLampGlow));
+            Lamp(lamp, VehicleLightKind.BrakeLight, new Light { Kind = LightKind.Point, Color = new Color(1f, 0.08f, 0.04f), Intensity = 1.6f, Range = 4f }, list, Insert(model.TailLampGlow), 1.6f);
         foreach (var lamp in model.ReverseLamps)
-            Lamp(lamp, VehicleLightKind.ReverseLight, new Light { Kind = LightKind.Spot, Color = Color.White, Intensity = 2.5f, Range = 10f, SpotAngle = 80f }, Glass(model.ReverseGlow));
+            Lamp(lamp, VehicleLightKind.ReverseLight, new Light { Kind = LightKind.Spot, Color = Color.White, Intensity = 2.5f, Range = 10f, SpotAngle = 80f }, list, Insert(model.ReverseGlow), 0.6f);
         foreach (var lamp in model.Indicators)
-            Lamp(lamp, VehicleLightKind.Indicator, new Light { Kind = LightKind.Point, Color = new Color(1f, 0.55f, 0.05f), Intensity = 1.2f, Range = 3f }, Glass(model.IndicatorGlow));
+            Lamp(lamp, VehicleLightKind.Indicator, new Light { Kind = LightKind.Point, Color = new Color(1f, 0.55f, 0.05f), Intensity = 1.2f, Range = 3f }, list, Insert(model.IndicatorGlow), 1.4f);
     }
 
-    static void Lamp(Transform anchor, VehicleLightKind kind, Light light, MeshRenderer? glass)
+    /// <summary>A lamp whose glass glows with its light's colour at <paramref name="glow"/> per unit of intensity.</summary>
+    static void Lamp(Transform anchor, VehicleLightKind kind, Light light, MeshRenderer?[] renderers, int insert, float glow)
     {
         var o = anchor.Object;
         o.Add(light);
-        o.Add(new VehicleLight { Kind = kind, Light = light, Glass = glass });
+        o.Add(new VehicleLight { Kind = kind, Light = light });
+        o.Add(new LCH { lightRenderer = renderers, materialIndex = insert, noTexture = true, multiplier = glow });
+    }
+
+    /// <summary>Each police kit flashes: a red and a blue light by its lamps swap three times a second — a
+    /// <see cref="HEAD"/> on a child that a looping clip switches on and off.</summary>
+    static void PoliceFlashers(CarModel model)
+    {
+        var flash = new AnimationClip("flash", loop: true).Active("Flash", [(0f, true), (0.17f, false)]);
+        flash.Length = 0.34f;
+        var kits = model.PartParent(CarPartCategory.PoliceLights);
+        for (int i = 0; i < kits.ChildCount; i++)
+        {
+            var kit = kits.GetChild(i).Object;
+            var lamps = kit.Find<MeshRenderer>()?.Mesh?.Bounds;
+            if (lamps is not { } b) continue;
+            var red = kit.AddChild("Red");
+            var blue = kit.AddChild("Blue");
+            float spread = MathF.Max(b.Extents.X * 0.6f, 0.12f);
+            red.Transform.LocalPosition = b.Center + new Vector3(-spread, b.Extents.Y + 0.08f, 0f);
+            blue.Transform.LocalPosition = b.Center + new Vector3(spread, b.Extents.Y + 0.08f, 0f);
+            red.Add(new Light { Kind = LightKind.Point, Color = new Color(1f, 0.1f, 0.1f), Intensity = 2.6f, Range = 7f });
+            blue.Add(new Light { Kind = LightKind.Point, Color = new Color(0.15f, 0.35f, 1f), Intensity = 2.8f, Range = 7f });
+            kit.AddChild("Flash").Add(new HEAD { OrginaLight = red, OtherLight = blue });
+            kit.Add(new Animator()).AddState("flash", flash);
+        }
     }
 
     static void Plate(Transform plate, Transform text, Transform code)

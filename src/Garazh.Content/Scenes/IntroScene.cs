@@ -6,6 +6,7 @@ using Garazh.Engine.Rendering;
 using Garazh.Engine.Scenes;
 using Garazh.Engine.UI;
 using Garazh.Game.Flow;
+using Garazh.Game.Settings;
 using static Garazh.Content.Ui.Widgets;
 
 namespace Garazh.Content.Scenes;
@@ -20,6 +21,8 @@ public static class IntroScene
     public const string Name = "Intro";
     public const string RevealState = "reveal";
     public const float WaitSeconds = 5f;
+    /// <summary>The target frame rate while vertical sync is off.</summary>
+    public const int FrameRate = 60;
 
     internal static readonly string PersianName = Fa("گاراژ");
     internal static readonly string Tagline = Fa("ماشین رویاهایت را بساز");
@@ -27,6 +30,12 @@ public static class IntroScene
     public static void Build(SceneBuilder scene)
     {
         scene.Create("Intro").Add(new intronextscene { wait_time = WaitSeconds });
+        // The automatic choices come first; the stored options, applied after them, win where the player made one.
+        var settings = scene.Create("Automatic Settings");
+        settings.Add(new autoGraphics());
+        settings.Add(new TextureQualityManager());
+        Options.SceneSettings.Add(scene);
+        scene.Create("Frame Rate").Add(new Fps_Limiter { FrameRateF = FrameRate });
         // The garage comes next: its pictures are painted meanwhile. A failure only costs the head start.
         _ = GarageScene.PaintPicturesAsync().ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
         // So are the loading screens' pictures and the built-in songs (made once, then kept in the user's cache).

@@ -8,7 +8,7 @@ namespace Garazh.Content.Vehicles;
 /// <summary>
 /// A plain drivable car for the test track and for tests of the vehicle package: a bevelled body and cabin,
 /// wheel transforms with their stock rim as child 0, head, brake, reverse and indicator lamps, the ten cargo
-/// objects (hidden), and the rig of <see cref="VehicleRig"/> with its default figures (1,300 kg, 220 N·m,
+/// objects (hidden), and the rig of <see cref="VehicleRig"/> with its default figures (1,300 kg, 162 lb·ft or 220 N·m,
 /// rear drive, 200 km/h).
 /// </summary>
 public static class ReferenceCar

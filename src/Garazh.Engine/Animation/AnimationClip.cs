@@ -15,6 +15,7 @@ namespace Garazh.Engine.Animation;
 public sealed class AnimationClip
 {
     readonly List<AnimationTrack> tracks = new();
+    readonly List<AnimationEvent> events = new();
     float? length;
     float lastKey;
 
@@ -28,6 +29,8 @@ public sealed class AnimationClip
     /// <summary>A looping clip starts over at its end; otherwise it holds its last pose.</summary>
     public bool Loop { get; set; }
     public IReadOnlyList<AnimationTrack> Tracks => tracks;
+    /// <summary>The clip's events in time order.</summary>
+    public IReadOnlyList<AnimationEvent> Events => events;
 
     /// <summary>Seconds; the time of the last key unless set (longer to hold the end, shorter to cut it).</summary>
     public float Length
@@ -59,6 +62,21 @@ public sealed class AnimationClip
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(apply);
         return Add(path, AnimationProperty.Float, name, apply, keys.Select(k => (k.Time, new Vector4(k.Value, 0f, 0f, 0f))), interpolation);
+    }
+
+    /// <summary>At <paramref name="time"/> seconds into the clip the animator calls the public parameterless operation
+    /// <paramref name="operation"/> on the components of its own object (every one that has it), once each time the
+    /// clip plays past that moment. An event at the clip's start fires when the state is entered there; a looping clip
+    /// fires its events on every round. Like a key, an event at the end makes the clip last that long.</summary>
+    public AnimationClip Event(float time, string operation)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(operation);
+        if (!float.IsFinite(time) || time < 0f) throw new ArgumentException($"Clip '{Name}': event time {time} is not a time from the clip's start.", nameof(time));
+        int at = events.Count;
+        while (at > 0 && events[at - 1].Time > time) at--;
+        events.Insert(at, new AnimationEvent(time, operation));
+        lastKey = MathF.Max(lastKey, time);
+        return this;
     }
 
     AnimationClip Add(string path, AnimationProperty property, string? name, Action<SceneObject, float>? apply,

@@ -58,6 +58,8 @@ public sealed partial class Animator
         }
         for (int i = 0; i < bindings.Count; i++)
             if (bindings[i].FinalStamp == pass) Write(bindings[i]);
+        for (int li = 0; li < layers.Count; li++) CollectEvents(layers[li]);
+        if (pendingEvents.Count > 0) SendEvents();
     }
 
     void Sample(AnimatorState state, float stateTime, int layerPass, bool fading, float fade)

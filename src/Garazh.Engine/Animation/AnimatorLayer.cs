@@ -84,6 +84,9 @@ public sealed class AnimatorLayer
     internal AnimatorState? Current, Previous;
     internal float Time, PreviousTime, FadeElapsed, FadeDuration;
     internal bool JustEntered;
+    // Events of the current state fired up to this state time; an event exactly at the entry time still fires.
+    internal float EventCursor;
+    internal bool EventInclusive;
 
     internal void Enter(AnimatorState? state, float time, float fade)
     {
@@ -98,6 +101,8 @@ public sealed class AnimatorLayer
         Current = state;
         Time = time;
         JustEntered = true;
+        EventCursor = time;
+        EventInclusive = true;
     }
 
     /// <summary>Moves the layer on by <paramref name="dt"/> seconds: state times, the fade, then at most one transition.

@@ -34,7 +34,7 @@ public sealed partial class AudioSource
         bool hold = paused && !IgnoreListenerPause;
         float spatialGain = 1f, pan = 0f;
         if (spatialBlend > 0f) (spatialGain, pan) = audio.Spatialize(this);
-        float baseGain = Mute ? 0f : volume * (OutputGroup?.EffectiveVolume ?? 1f) * spatialGain * audio.MasterVolume;
+        float baseGain = Mute ? 0f : volume * ((OutputGroup ?? audio.DefaultOutputGroup)?.EffectiveVolume ?? 1f) * spatialGain * audio.MasterVolume;
         Pan = pan;
 
         if (state == AudioSourceState.Playing && clip != null)

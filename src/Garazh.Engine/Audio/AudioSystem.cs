@@ -39,6 +39,10 @@ public sealed class AudioSystem : IDisposable
         set => masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
     }
 
+    /// <summary>The group a source without an <see cref="AudioSource.OutputGroup"/> of its own plays through (the game's
+    /// master group); null: such sources answer to no group.</summary>
+    public AudioMixerGroup? DefaultOutputGroup { get; set; }
+
     /// <summary>Pauses every source (except those that ignore it) where it is; clearing it resumes them.</summary>
     public bool Paused { get; set; }
 

@@ -15,10 +15,19 @@ public sealed class DesktopDevice(string dataFolder, GameLog log) : IDeviceServi
     public event Action<int>? TargetFrameRateChanged;
     public IReadOnlyList<string> OpenedUrls => opened;
 
-    /// <summary>Graphics memory is not reported by the desktop GL driver; the window host sets what it can learn.</summary>
-    public long GraphicsMemoryMegabytes { get; set; } = 1024;
+    /// <summary>Taken when the GL driver does not say (and headless, where there is no driver to ask).</summary>
+    public const long FallbackGraphicsMemoryMegabytes = 1024;
 
-    public long SystemMemoryMegabytes => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
+    /// <summary>What the window host learnt from the GL driver (<see cref="GraphicsMemoryProbe"/>), else the fallback.</summary>
+    public long GraphicsMemoryMegabytes { get; set; } = FallbackGraphicsMemoryMegabytes;
+
+    /// <summary>What the operating system states (<see cref="SystemMemory"/>); a test may state another figure.</summary>
+    public long SystemMemoryMegabytes
+    {
+        get => systemMemory ??= SystemMemory.Megabytes();
+        set => systemMemory = value;
+    }
+    long? systemMemory;
 
     public int TargetFrameRate
     {

@@ -110,6 +110,12 @@ public static class GameLauncher
         var input = new ScriptedInput(new RaylibInputSource());
         var device = new DesktopDevice(profile, log) { LaunchBrowser = true };
         device.TargetFrameRateChanged += backend.SetTargetFrameRate;
+        if (GraphicsMemoryProbe.Query() is { } vram)
+        {
+            device.GraphicsMemoryMegabytes = vram.Megabytes;
+            log.Info($"Graphics memory: {vram.Megabytes} MB ({vram.Source}); system memory {device.SystemMemoryMegabytes} MB.");
+        }
+        else log.Info($"The graphics driver does not state its memory: taking {DesktopDevice.FallbackGraphicsMemoryMegabytes} MB; system memory {device.SystemMemoryMegabytes} MB.");
         var runtime = new Runtime(new RuntimeOptions
         {
             Scenes = setup.Scenes,
@@ -123,6 +129,9 @@ public static class GameLauncher
             Audio = RaylibAudioBackend.Open(log),
             Configure = setup.ConfigureRuntime,
         });
+        var modes = DisplayModes.Query();
+        runtime.Graphics.Screen.UseMonitorModes(modes);
+        log.Info(modes != null ? $"The monitor offers {modes.Count} modes, {modes[0]} to {modes[^1]}." : "The monitor's modes could not be read: offering the common sizes that fit it.");
         var runner = Prepare(runtime, options, input, script);
         if (!StartScene(runtime, options)) { runtime.Dispose(); return ExitBadCommandLine; }
         return FrameLoop.Run(runtime, Raylib_cs.Raylib.GetFrameTime, () => backend.CloseRequested, options.Frames, runner, endWithScript: false);

@@ -6,22 +6,25 @@ public enum AxisSource { Keys, MouseX, MouseY, Wheel }
 /// A named input axis. Key axes ramp toward ±1 at <see cref="Sensitivity"/> units per second while
 /// a key is held and back to 0 at <see cref="Gravity"/>; with <see cref="Snap"/> pressing the opposite
 /// direction jumps through 0 at once. A gamepad axis, when set, is read raw (past its dead zone, rescaled to
-/// run from 0 to ±1) and wins while it leans further than the keys have ramped.
+/// run from 0 to ±1) and wins while it leans further than the keys have ramped. Keys, rates, dead zone and
+/// response may be changed while the game runs (the player's bindings); the next poll reads them.
 /// </summary>
 public sealed class AxisDefinition
 {
     public required string Name { get; init; }
     public AxisSource Source { get; init; } = AxisSource.Keys;
-    public Key[] Positive { get; init; } = Array.Empty<Key>();
-    public Key[] Negative { get; init; } = Array.Empty<Key>();
-    public float Gravity { get; init; } = 3f;
-    public float Sensitivity { get; init; } = 3f;
+    public Key[] Positive { get; set; } = Array.Empty<Key>();
+    public Key[] Negative { get; set; } = Array.Empty<Key>();
+    public float Gravity { get; set; } = 3f;
+    public float Sensitivity { get; set; } = 3f;
     public bool Snap { get; init; } = true;
     /// <summary>Scale applied to mouse movement (pixels) or wheel notches.</summary>
     public float Scale { get; init; } = 0.1f;
     public PadAxis? Pad { get; init; }
     public bool InvertPad { get; init; }
-    public float DeadZone { get; init; } = 0.15f;
+    public float DeadZone { get; set; } = 0.15f;
+    /// <summary>Response curve of the pad axis: 1 is linear, above 1 a small lean gives more (|v|^(1/r)), below 1 less.</summary>
+    public float PadResponse { get; set; } = 1f;
 
     public static IEnumerable<AxisDefinition> Defaults()
     {

@@ -52,6 +52,8 @@ public sealed class InputSystem
     /// <summary>Characters typed this frame, in order.</summary>
     public string TypedText { get; private set; } = "";
     public bool AnyKeyDown { get; private set; }
+    /// <summary>A key pressed this frame (the first in <see cref="Key"/> order when several were), <see cref="Key.None"/> when none was.</summary>
+    public Key KeyPressed { get; private set; }
     public bool IsPadConnected => Source.IsPadConnected;
 
     public bool CursorLocked
@@ -70,6 +72,22 @@ public sealed class InputSystem
     public void DefineAxis(AxisDefinition def) => axes[def.Name] = new AxisState(def);
 
     public void DefineButton(string name, Key[] keys, PadButton[] pads, MouseButton[] mice) => buttons[name] = (keys, pads, mice);
+
+    /// <summary>The axis by that name, null when there is none. Its keys, dead zone and response can be changed in place:
+    /// the next poll reads them.</summary>
+    public AxisDefinition? GetAxisDefinition(string name) => axes.TryGetValue(name, out var a) ? a.Def : null;
+
+    public bool HasButton(string name) => buttons.ContainsKey(name);
+
+    /// <summary>The keys of a named button; empty when it has none or is not defined.</summary>
+    public IReadOnlyList<Key> GetButtonKeys(string name) => buttons.TryGetValue(name, out var b) ? b.Keys : Array.Empty<Key>();
+
+    /// <summary>Binds a named button to <paramref name="keys"/>, keeping its pad buttons and mouse buttons (a new button has none).</summary>
+    public void SetButtonKeys(string name, Key[] keys)
+    {
+        var old = buttons.TryGetValue(name, out var b) ? b : (Keys: Array.Empty<Key>(), Pads: Array.Empty<PadButton>(), Mice: Array.Empty<MouseButton>());
+        buttons[name] = (keys, old.Pads, old.Mice);
+    }
 
     public bool GetKey(Key key) => keyNow[(int)key];
     public bool GetKeyDown(Key key) => keyNow[(int)key] && !keyBefore[(int)key];
@@ -116,11 +134,15 @@ public sealed class InputSystem
         Array.Copy(mouseNow, mouseBefore, mouseNow.Length);
         Array.Copy(padNow, padBefore, padNow.Length);
         bool any = false;
+        var pressed = Key.None;
         for (int i = 1; i < AllKeys.Length; i++)
         {
             keyNow[i] = Source.IsKeyDown(AllKeys[i]);
-            any |= keyNow[i] && !keyBefore[i];
+            if (!keyNow[i] || keyBefore[i]) continue;
+            any = true;
+            if (pressed == Key.None) pressed = AllKeys[i];
         }
+        KeyPressed = pressed;
         for (int i = 0; i < mouseNow.Length; i++)
         {
             mouseNow[i] = Source.IsMouseButtonDown((MouseButton)i);
@@ -153,7 +175,7 @@ public sealed class InputSystem
         }
         float pad = 0f;
         if (d.Pad.HasValue && Source.IsPadConnected)
-            pad = ApplyDeadZone(Source.GetPadAxis(d.Pad.Value) * (d.InvertPad ? -1f : 1f), d.DeadZone);
+            pad = Respond(ApplyDeadZone(Source.GetPadAxis(d.Pad.Value) * (d.InvertPad ? -1f : 1f), d.DeadZone), d.PadResponse);
         switch (d.Source)
         {
             case AxisSource.MouseX: a.Value = a.Raw = mouseDelta.X * d.Scale + pad; return;
@@ -185,6 +207,10 @@ public sealed class InputSystem
         if (m <= deadZone) return 0f;
         return MathF.Sign(v) * MathF.Min(1f, (m - deadZone) / MathF.Max(1e-6f, 1f - deadZone));
     }
+
+    /// <summary>The stick's response curve: |v| to the power 1 / <paramref name="response"/>, so above 1 the car answers a small lean more.</summary>
+    static float Respond(float v, float response) =>
+        response == 1f || v == 0f ? v : MathF.Sign(v) * MathF.Pow(MathF.Abs(v), 1f / Math.Clamp(response, 0.1f, 10f));
 
     static float MoveTowards(float from, float to, float maxDelta) =>
         MathF.Abs(to - from) <= maxDelta ? to : from + MathF.Sign(to - from) * maxDelta;

@@ -39,7 +39,11 @@ public sealed partial class CarInfo : Component
             if (light.Kind == VehicleLightKind.HeadLight) headlightLights.Add(light);
         var controller = Find<VehicleController>();
         var simple = Find<Driving.car>();
-        if (controller != null) ringsParents = controller.WheelTransforms;
+        if (controller != null)
+        {
+            ringsParents = controller.WheelTransforms;
+            (stockTorque, stockTopSpeed) = (controller.MaxEngineTorque, controller.MaxSpeed);
+        }
         else if (simple != null) ringsParents = [simple.wheelFL?.Transform, simple.wheelFR?.Transform, simple.wheelRL?.Transform, simple.wheelRR?.Transform];
 
         var fitted = new int[PartCategory.All.Length];

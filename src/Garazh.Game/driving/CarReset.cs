@@ -13,7 +13,11 @@ namespace Garazh.Game.Driving;
 /// </summary>
 public sealed class CarReset : Component
 {
+    /// <summary>The key of the <see cref="VehicleKeys.Reset"/> button until the player binds another.</summary>
     public const Key ResetKey = Key.R;
+
+    // The vehicle package defines the driving buttons, the reset among them.
+    public override void OnCreate() => VehiclePackage.Of(Runtime);
     public const PadButton PadResetButton = PadButton.Select;
 
     /// <summary>The car to put back; null puts back the vehicle package's active player vehicle.</summary>
@@ -27,7 +31,7 @@ public sealed class CarReset : Component
     public override void OnFrame()
     {
         if (Clock.TimeScale <= 0f || Runtime.Ui.IsEditingText) return;
-        if (Input.GetKeyDown(ResetKey) || Input.GetPadButtonDown(PadResetButton)) ResetCar();
+        if (Input.GetButtonDown(VehicleKeys.Reset) || Input.GetPadButtonDown(PadResetButton)) ResetCar();
     }
 
     public void ResetCar()

@@ -3,14 +3,15 @@ using Garazh.Engine.Core;
 using Garazh.Engine.Input;
 using Garazh.Engine.Physics;
 using Garazh.Engine.Rendering;
+using Garazh.Vehicles;
 
 namespace Garazh.Game.Driving;
 
 /// <summary>
 /// The game's own car on four plain wheel colliders: throttle and reverse from "Vertical", steering from
-/// "Horizontal", the brake on "Jump", the cameras on C. The only speed limit is a drag torque of
-/// <see cref="Cdrag"/> × speed² (km/h), so full throttle stops pulling at √(maxTorque / Cdrag) km/h. The steering
-/// narrows from <see cref="lowSpeedSteerAngle"/> to <see cref="highSpeedSteerAngle"/> as the speed reaches
+/// "Horizontal", the brake on the handbrake button (Space), the cameras on the camera button (C or V) — the player
+/// may bind other keys. The only speed limit is a drag torque of <see cref="Cdrag"/> × speed² (km/h), so full
+/// throttle stops pulling at √(maxTorque / Cdrag) km/h. The steering narrows from <see cref="lowSpeedSteerAngle"/> to <see cref="highSpeedSteerAngle"/> as the speed reaches
 /// <see cref="lowestSpeedAtSteer"/> m/s; the steering-wheel model turns ten times the wheels' angle plus a wobble
 /// that grows with speed. Standing without throttle, the brake holds the car.
 /// </summary>
@@ -71,6 +72,9 @@ public sealed class car : Component
     /// <summary>Makes the wobble repeatable (tests, replays).</summary>
     public void SeedWobble(int seed) => random = new Random(seed);
 
+    // The handbrake and the camera are the player's bound buttons, which the vehicle package defines.
+    public override void OnCreate() => VehiclePackage.Of(Runtime);
+
     public override void OnStart()
     {
         body = Find<RigidBody>();
@@ -101,7 +105,7 @@ public sealed class car : Component
             return;
         }
         cameraMissing = false;
-        if (cams.Length > 0 && (Input.GetKeyDown(Key.C) || Input.GetPadButtonDown(PadButton.North)))
+        if (cams.Length > 0 && (Input.GetButtonDown(VehicleKeys.Camera) || Input.GetPadButtonDown(PadButton.North)))
         {
             cams[i]?.SetActive(false);
             i++;
@@ -178,7 +182,7 @@ public sealed class car : Component
     void HandBrake()
     {
         float vertical = Input.GetAxis("Vertical");
-        bool hold = Input.GetButton("Jump") || (vertical == 0f && (int)speed == 0);
+        bool hold = Input.GetButton(VehicleKeys.Handbrake) || (vertical == 0f && (int)speed == 0);
         if (hold)
         {
             braked = true;

@@ -65,6 +65,7 @@ public sealed partial class GarageManager : Component
             return;
         }
         foreach (var car in cars) car?.SetActive(false);
+        HoldShownCars();
         selectedCar = CarIndexStore.DecodeWithin(Prefs.GetInt(PrefKeys.SelectedCar, CarIndexStore.Offset), cars.Count, out var outOfRange);
         if (outOfRange) Log.Warning($"The stored selected car is not in the roster of {cars.Count}; car 0 is selected.");
         unlockedCars = new bool[cars.Count];

@@ -48,6 +48,8 @@ public static class PrefKeys
     public const string GarageColor = "garageColor";
     public const string DodColor = "DodColor";
     public const string NeonColor = "neonColor";
+    /// <summary>Per car, 1 while its underglow drifts through the colours instead of showing its neon colour.</summary>
+    public const string NeonDrift = "neonDrift";
     public const string HeadlightColor = "headlightColor";
 
     // Bundles and grants.
@@ -112,6 +114,13 @@ public static class PrefKeys
     public const string ShowFps = "ShowFPS";
     public const string Graphics = "graphics";
     public const string GraphicIndex = "GraphicIndex";
+
+    // Controls (the options menu's controls page).
+    /// <summary>A driving action's key in slot 1 or 2: "Bind" + action + slot ("BindHandbrake1"), the key's name; "" for none.</summary>
+    public static string Binding(string action, int slot) => "Bind" + action + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public const string PadDeadZone = "PadDeadZone";
+    public const string SteerSensitivity = "SteerSensitivity";
+    public const string FieldOfView = "FieldOfView";
 
     // The game's own, not shared with any menu: the circuit's best lap in seconds of game time (float, absent = none yet).
     public const string CircuitBestLap = "circuitBestLap";

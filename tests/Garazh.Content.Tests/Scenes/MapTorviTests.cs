@@ -102,14 +102,13 @@ public class MapTorviTests
         StepUntil(h, () => run.State == LevelRun.Phase.Running);
         var held = Player(h).Transform.Position;
         Assert.True(Vector2.Distance(new(grid.X, grid.Z), new(held.X, held.Z)) < 0.2f, "the car crept during the countdown");
-        // At five frames a second, as on a slow machine: physics then runs behind the frame clock, and the
-        // panel must still open.
+        // At five frames a second, as on a slow machine: game time then runs slower than the wall clock, and the
+        // race must still finish and its panel open.
         StepUntil(h, () => run.State == LevelRun.Phase.Finished, dt: 0.2f);
         var line = run.Finish!.FindInChildren<drag>(includeInactive: true)!;
         Assert.Equal("Player", line.Winner);
         var win = line.Bord!;
-        h.Session.Step(5, 0.2f);
-        Assert.True(win.ActiveInHierarchy);
+        StepUntil(h, () => win.ActiveInHierarchy, frames: 60, dt: 0.2f);
         Assert.Equal(LevelRun.Phase.Finished, run.State);
         Assert.Equal(DrivingHud.TimeText((int)(run.Elapsed * 10f)), h.At<DrivingHud>("Canvas").timerLabel!.Text);
 

@@ -24,6 +24,8 @@ public static class KillRun
         /// <summary>The kill comes this many milliseconds (at most) after the shop's first acknowledged change.</summary>
         public int MaxDelayMs { get; init; } = 40;
         public TextWriter? Progress { get; init; }
+        /// <summary>Runs the tuning shop (upgrades switched and unlocked) instead of the garage's shops.</summary>
+        public bool Tuning { get; init; }
     }
 
     public sealed record Figures(int Kills, long Acknowledged, long ValuesChecked, int InFlightAtKill, int InFlightDone, int Lost, int HalfDone, int Corrupt,
@@ -84,7 +86,7 @@ public static class KillRun
                 model = new();
                 fresh = false;
             }
-            var (acked, inFlight, failure) = RunShopUntilKilled(probe, profile, rng.Next(), rng.Next(options.MaxDelayMs + 1), model);
+            var (acked, inFlight, failure) = RunShopUntilKilled(probe, profile, rng.Next(), rng.Next(options.MaxDelayMs + 1), model, options.Tuning);
             var verdict = Verify(profile, model, inFlight);
             lock (tally)
             {
@@ -110,10 +112,11 @@ public static class KillRun
     // Starts a shop, lets it run for a moment, kills it, and returns what it acknowledged (folded into the model),
     // the change it had announced but not acknowledged, and a failure it reported itself.
     static (long Acked, Dictionary<string, (char Type, string Value)>? InFlight, string? Failure) RunShopUntilKilled(string probe, string profile, int seed, int delayMs,
-        Dictionary<string, (char Type, string Value)> model)
+        Dictionary<string, (char Type, string Value)> model, bool tuning)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { probe, "shop", profile, seed.ToString(CultureInfo.InvariantCulture) }) psi.ArgumentList.Add(a);
+        if (tuning) psi.ArgumentList.Add("tuning");
         using var p = Process.Start(psi)!;
         var errors = p.StandardError.ReadToEndAsync();
         var lines = new List<string>();
@@ -147,7 +150,7 @@ public static class KillRun
             if (line.StartsWith("begin ", StringComparison.Ordinal))
             {
                 begun = new();
-                foreach (var part in line.Split(' ').Skip(2))
+                foreach (var part in line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(2))
                 {
                     int eq = part.IndexOf('=');
                     begun[part[2..eq]] = (part[0], part[(eq + 1)..]);

@@ -3,9 +3,12 @@ using Garazh.Engine.Core;
 using Garazh.Engine.Logging;
 using Garazh.Engine.Rendering;
 using Garazh.Engine.Scenes;
+using Garazh.Engine.Physics;
 using Garazh.Engine.UI;
+using Garazh.Game.CarBuild;
 using Garazh.Game.Garage;
 using Garazh.Game.Profile;
+using Garazh.Vehicles;
 
 namespace Garazh.StoreProbe;
 
@@ -14,13 +17,14 @@ namespace Garazh.StoreProbe;
 /// parts, colours and cars, earns coins and diamonds and changes a setting, as fast as it can. Before each action it
 /// writes "begin N" and every stored value the action must leave behind ("s:key=text", "i:key=number"); once the
 /// action has returned it checks the store holds exactly that and writes "ack N". The parent kills it at a random
-/// moment and then checks the profile against what was acknowledged.
+/// moment and then checks the profile against what was acknowledged. The tuning shop (<c>tuning</c>) switches the four
+/// performance upgrades on and off and buys their unlocks, on whichever car it shows, and earns diamonds for them.
 /// </summary>
 public static class Shop
 {
     public static readonly int[] CarPrices = [0, 700, 1500, 3000];
 
-    public static int Run(string dir, int seed)
+    public static int Run(string dir, int seed, bool tuningOnly = false)
     {
         var scenes = new SceneRegistry();
         scenes.Add("Shop", Build);
@@ -30,6 +34,8 @@ public static class Shop
         var g = GarageManager.instance ?? throw new InvalidOperationException("the shop has no garage");
         var prefs = runtime.Prefs;
         var rng = new Random(seed);
+        var tuning = runtime.FindFirst<Tuning>()!;
+        var covers = runtime.FindFirst<Tuningkharid>()!;
         var changes = new Dictionary<PartCategory, Action<int>>
         {
             [PartCategory.Rim] = g.ChangeRing, [PartCategory.Spoiler] = g.ChangeSpoiler, [PartCategory.Antenna] = g.ChangeAnten,
@@ -46,9 +52,14 @@ public static class Shop
         for (long n = 0; ; n++)
         {
             var expect = new List<(char Type, string Key, string Value)>();
-            Action act;
+            Action act = () => { };
             int roll = rng.Next(100);
-            if (roll < 45 && TryPart(g, rng, changes, expect, out act)) { }
+            // The tuning shop tunes three times in four and otherwise earns; the garage's shops tune now and then.
+            if (tuningOnly) roll = roll < 75 ? -1 : 68 + roll % 17;
+            bool tuned = (roll < 0 || roll is >= 85 and < 90) && TryTuning(g, tuning, covers, rng, expect, out act);
+            if (!tuned && roll < 0) roll = 68;
+            if (tuned) { }
+            else if (roll < 45 && TryPart(g, rng, changes, expect, out act)) { }
             else if (roll < 60 && TryPaint(g, rng, paints, expect, out act)) { }
             else if (roll < 68 && TryCar(g, rng, expect, out act)) { }
             else if (roll < 85)
@@ -142,12 +153,58 @@ public static class Shop
         return true;
     }
 
+    /// <summary>A tuning switch or unlock on the shown car (the player's car), or a different car shown first.</summary>
+    static bool TryTuning(GarageManager g, Tuning tuning, Tuningkharid covers, Random rng, List<(char, string, string)> expect, out Action act)
+    {
+        act = () => { };
+        if (rng.Next(6) == 0)
+        {
+            int shown = rng.Next(CarPrices.Length);
+            act = () => g.ChangeCar(shown);
+            return true;
+        }
+        var upgrade = TuningUpgrade.All[rng.Next(TuningUpgrade.All.Length)];
+        var prefs = g.Runtime.Prefs;
+        int car = VehiclePackage.Of(g.Runtime).ActivePlayerVehicle!.CarNumber;
+        string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
+        switch (rng.Next(3))
+        {
+            case 0 when !prefs.HasKey(upgrade.UnlockKey):
+                if (g.coinalmas < upgrade.UnlockPrice) return false;
+                expect.Add(('s', PrefKeys.Diamonds, Balance.EncodeDiamonds(g.coinalmas - upgrade.UnlockPrice)));
+                expect.Add(('i', upgrade.UnlockKey, "0"));
+                expect.Add(('i', upgrade.RecordKey, "1"));
+                act = upgrade == TuningUpgrade.Nitro ? covers.CoinAlmasnitro : upgrade == TuningUpgrade.Turbo ? covers.CoinAlmasTurbo
+                    : upgrade == TuningUpgrade.Torque ? covers.CoinAlmasGhashtavar : covers.CoinAlmasSpeed;
+                return true;
+            case 1 when upgrade.Switchable && TuningLoader.IsOn(prefs, upgrade, car):
+                expect.Add(('i', upgrade.Key, Number(TuningUpgrade.Off)));
+                act = upgrade == TuningUpgrade.Nitro ? tuning.falseNitro : tuning.FalseTurbo;
+                return true;
+            default:
+                if (TuningLoader.IsOn(prefs, upgrade, car) || g.coinalmas < upgrade.Price) return false;
+                expect.Add(('s', PrefKeys.Diamonds, Balance.EncodeDiamonds(g.coinalmas - upgrade.Price)));
+                expect.Add(('i', upgrade.Key, Number(car)));
+                act = upgrade == TuningUpgrade.Nitro ? tuning.TureNitro : upgrade == TuningUpgrade.Turbo ? tuning.TrueTurbo
+                    : upgrade == TuningUpgrade.Torque ? tuning.Speed : tuning.SpeedCar;
+                return true;
+        }
+    }
+
     static void Build(SceneBuilder scene)
     {
         var ui = scene.Create("Canvas");
         ui.Add(new Canvas());
         Button NewButton(string name) => ui.AddChild(name).Add(new Button());
-        var cars = Enumerable.Range(0, CarPrices.Length).Select(i => (SceneObject?)scene.Create($"Car {i}")).ToList();
+        var cars = Enumerable.Range(0, CarPrices.Length).Select(i =>
+        {
+            var car = scene.Create($"Car {i}");
+            car.Add(new RigidBody { IsKinematic = true });
+            car.Add(new VehicleController { CarNumber = 20 + i });
+            return (SceneObject?)car;
+        }).ToList();
+        scene.Create("Tuning").Add(new Tuning());
+        scene.Create("Covers").Add(new Tuningkharid());
         scene.Create("Garage").Add(new GarageManager
         {
             cars = cars,

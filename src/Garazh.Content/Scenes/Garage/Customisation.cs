@@ -6,7 +6,7 @@ namespace Garazh.Content.Scenes.Garage;
 
 /// <summary>The customisation panels of the right-hand column: the sporting menu of categories, one menu per part
 /// category and paint channel (one row each in <see cref="PartMenuRows"/> and <see cref="PaintMenuRows"/>), and the
-/// plate, rear-window, suspension and skin panels. Returns the side menu's entries that open them.</summary>
+/// plate, rear-window, suspension, skin and tuning panels. Returns the side menu's entries that open them.</summary>
 internal static class Customisation
 {
     public static SideMenuItem[] Build(GarageScreen s)
@@ -26,6 +26,7 @@ internal static class Customisation
         var rear = RearWindowEditor.Build(s, root);
         var suspension = SuspensionPanel.Build(s, root);
         var skins = SkinsPanel.Build(s, root);
+        var tuning = TuningPanel.Build(s, root);
         return
         [
             new("Customise", GarageTexts.Customise, Icons.Wrench, sporting),
@@ -33,6 +34,7 @@ internal static class Customisation
             new("RearWindow", GarageTexts.RearWindow, Icons.RearWindow, rear),
             new("Suspension", GarageTexts.Suspension, Icons.Spring, suspension),
             new("Skins", GarageTexts.Skins, Icons.Skin, skins),
+            new("Tuning", TuningTexts.Title, TuningPictures.Turbo, tuning),
         ];
     }
 }

@@ -1,4 +1,5 @@
 using Garazh.Content.Roster;
+using Garazh.Content.Ui;
 using Garazh.Content.Scenes.Garage;
 using Garazh.Engine.Core;
 using Garazh.Engine.Scenes;
@@ -22,14 +23,17 @@ public static class GarageScene
     public static void Build(SceneBuilder scene)
     {
         var garage = new GarageManager();
-        ShowroomLights.Build(scene);
+        var moods = ShowroomLights.Build(scene);
         ShowroomCamera.Build(scene);
         ShowroomHall.Build(scene);
         ShowroomTurntable.Build(scene, garage);
         Roster(garage);
 
         var canvas = scene.Add(UiFactory.Canvas("Canvas", navigateWithoutFocus: true));
-        Menus(new GarageScreen(canvas, garage));
+        var screen = new GarageScreen(canvas, garage);
+        Menus(screen);
+        ShowroomMoods.Build(screen, moods);
+        Options.SceneSettings.Add(scene, canvas, Widgets.TopLeft(22f, 62f, 120f, 20f));
         scene.Create("Garage").Add(garage);
     }
 
@@ -50,15 +54,20 @@ public static class GarageScene
     {
         Vignette.Build(screen);
         TopBar.Build(screen);
+        ProfileCorner.Build(screen);
         CarCard.Build(screen);
         FiguresCard.Build(screen);
+        TunedFiguresCard.Build(screen);
         Picker.Build(screen);
         var sideItems = Customisation.Build(screen);
         MainMenu.Build(screen, sideItems);
+        TuningPanel.Link(screen);
+        NeonDriftButton.Build(screen);
         PurchaseButtons.Build(screen);
         GarageAdverts.Build(screen);
         GarageMusic.Build(screen);
         Destinations.Build(screen);
+        OptionsScreen.Build(screen);
         NotEnoughMoney.Build(screen);
     }
 

@@ -17,11 +17,12 @@ internal static class RightPanels
 
     /// <summary>A right-hand panel, hidden at first and registered with the column's switcher: title on the child "Title",
     /// a back button ("Back") that shows <paramref name="back"/> (or no panel), and an empty "Options" area for its
-    /// controls. <paramref name="leave"/> runs whenever the player leaves the panel, by its back button or for another.</summary>
-    public static SceneObject Panel(GarageScreen s, SceneObject parent, string name, string title, SceneObject? back, Action? leave = null)
+    /// controls. <paramref name="leave"/> runs whenever the player leaves the panel, by its back button or for another.
+    /// A panel with no purchase buttons under it may be taller (<paramref name="height"/>).</summary>
+    public static SceneObject Panel(GarageScreen s, SceneObject parent, string name, string title, SceneObject? back, Action? leave = null, float height = Height)
     {
-        var panel = UiFactory.Child(parent, name, TopRight(Place.X, Place.Y, Width, Height));
-        panel.Add(new Image { Sprite = PanelTextures.Panel(Width, Height, 18f) });
+        var panel = UiFactory.Child(parent, name, TopRight(Place.X, Place.Y, Width, height));
+        panel.Add(new Image { Sprite = PanelTextures.Panel(Width, height, 18f) });
         Text(panel, "Title", TopRight(-20f, 12f, 260f, 38f), title, FontSizes.Title, TextAlign.MiddleRight, GarazhColors.Amber);
         var backButton = IconButton(panel, "Back", RectLayout.At(Anchors.TopLeft, new Vector2(34f, 32f), new Vector2(40f, 40f), pivot: Anchors.Center), Icons.Arrow);
         backButton.Transform.LocalScale = new Vector3(-1f, 1f, 1f);

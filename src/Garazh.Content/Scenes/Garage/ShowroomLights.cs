@@ -2,14 +2,17 @@ using System.Numerics;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
 using Garazh.Engine.Scenes;
+using Garazh.Game.CarBuild;
 
 namespace Garazh.Content.Scenes.Garage;
 
 /// <summary>The showroom's light: a soft bright ceiling mirrored in the paint and the floor, a key light that casts the
-/// car's shadow on the deck, four spots in a ring above the turntable and two coloured accents.</summary>
+/// car's shadow on the deck, four spots in a ring above the turntable and two coloured accents, which the player can
+/// switch to drifting colours or off (<see cref="ShowroomMoods"/>).</summary>
 internal static class ShowroomLights
 {
-    public static void Build(SceneBuilder scene)
+    /// <summary>Builds the lights; returns the accent moods, the first shown: cyan and amber, drifting colours, none.</summary>
+    public static SceneObject[] Build(SceneBuilder scene)
     {
         var env = scene.Runtime.Graphics.Environment;
         // Glossy paint and floor mirror the "sky": here a soft bright ceiling over a dark hall.
@@ -45,9 +48,23 @@ internal static class ShowroomLights
             spot.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
             spot.Add(new Light { Kind = LightKind.Spot, Color = k < 2 ? ShowroomParts.Warm : Color.White, Intensity = k < 2 ? 5f : 3.5f, Range = 12f, SpotAngle = 48f, SpotInner = 0.55f });
         }
-        var left = scene.Create("Accent Cyan", new Vector3(-7.5f, 2.2f, 6f));
-        left.Add(new Light { Kind = LightKind.Point, Color = ShowroomParts.Cyan, Intensity = 3f, Range = 10f });
-        var right = scene.Create("Accent Amber", new Vector3(7.5f, 2.2f, 6f));
-        right.Add(new Light { Kind = LightKind.Point, Color = new Color(1f, 0.6f, 0.2f), Intensity = 3f, Range = 10f });
+        var accents = scene.Create("Accents");
+        Accent(accents, "Accent Cyan", -7.5f, ShowroomParts.Cyan);
+        Accent(accents, "Accent Amber", 7.5f, new Color(1f, 0.6f, 0.2f));
+        var drifting = scene.Create("Accents RGB");
+        Accent(drifting, "Accent Left", -7.5f, new Color(1f, 0.2f, 0.6f)).Add(new LightRGB { colorChangeSpeed = 0.8f });
+        Accent(drifting, "Accent Right", 7.5f, new Color(0.2f, 0.6f, 1f)).Add(new LightRGB { colorChangeSpeed = 0.8f });
+        drifting.SetActive(false);
+        var none = scene.Create("Accents Off");
+        none.SetActive(false);
+        return [accents, drifting, none];
+    }
+
+    static SceneObject Accent(SceneObject parent, string name, float x, Color colour)
+    {
+        var light = parent.AddChild(name);
+        light.Transform.LocalPosition = new Vector3(x, 2.2f, 6f);
+        light.Add(new Light { Kind = LightKind.Point, Color = colour, Intensity = 3f, Range = 10f });
+        return light;
     }
 }

@@ -11,7 +11,8 @@ namespace Garazh.Content.Scenes.Garage;
 /// arrow under the icons that folds the captions away.</summary>
 internal static class SideMenu
 {
-    const float ItemHeight = 54f, ItemGap = 8f;
+    // Six entries fit between the car card and the gearbox choice.
+    const float ItemHeight = 50f, ItemGap = 4f;
 
     public static void Build(GarageScreen s, SceneObject menu, SideMenuItem[] items)
     {

@@ -8,7 +8,7 @@ using static Garazh.Content.Ui.Widgets;
 namespace Garazh.Content.Scenes.Garage;
 
 /// <summary>The bar along the top: the garage's badge and name, the two balances with their "+" buttons, the link to the
-/// game's web page and the exit button.</summary>
+/// game's web page, room for the settings button and the exit button.</summary>
 internal static class TopBar
 {
     /// <summary>Where the link button leads.</summary>
@@ -24,13 +24,14 @@ internal static class TopBar
 
         var exit = IconButton(bar, "Exit", TopRight(-18f, 14f, 48f, 48f), Icons.Power, ButtonLook.Danger);
         exit.OnClick.AddListener(g.Exit);
-        var link = IconButton(bar, "Link", TopRight(-76f, 14f, 48f, 48f), Icons.Globe, tint: GarazhColors.Cyan);
+        // Between the exit and the link: the settings corner's button (OptionsScreen).
+        var link = IconButton(bar, "Link", TopRight(-134f, 14f, 48f, 48f), Icons.Globe, tint: GarazhColors.Cyan);
         link.OnClick.AddListener(() => g.OpenLink(Website));
 
         // Each "+" pays its install grant once per profile, then offers the video and the bundles (GarageAdverts).
         var plus = s.Canvas.Add(new WalletPlus());
-        g.coinTextalmas = Wallet(bar, "Diamonds", TopRight(-138f, 16f, 190f, 44f), Icons.Diamond, plus.DiamondsPlus);
-        g.coinText = Wallet(bar, "Coins", TopRight(-340f, 16f, 190f, 44f), Icons.Coin, plus.CoinsPlus);
+        g.coinTextalmas = Wallet(bar, "Diamonds", TopRight(-196f, 16f, 190f, 44f), Icons.Diamond, plus.DiamondsPlus);
+        g.coinText = Wallet(bar, "Coins", TopRight(-398f, 16f, 190f, 44f), Icons.Coin, plus.CoinsPlus);
     }
 
     /// <summary>A balance: its icon, its number on the child "Text" and a "+" button (child "Add") for the grant.</summary>

@@ -46,6 +46,7 @@ public static partial class MapTorviScene
         AddTrafficPage(play.Pause, traffic, parked);
         AddSkyPage(play.Pause, world);
         AddCodesPage(scene, play.Pause, world, at);
+        Options.PauseOptions.Add(play.Pause);
         AddCameraPage(play.Pause);
 
         var places = new List<(string, Vector3, Engine.UI.Sprite, Engine.Rendering.Color)>

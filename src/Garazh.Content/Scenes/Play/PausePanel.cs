@@ -22,6 +22,8 @@ public sealed class PausePanel
     const float TabWidth = 138f, TabHeight = 50f, TabGap = 8f;
 
     readonly SceneObject tabRow, pageArea;
+    readonly List<SceneObject> rowTabs = new();
+    int iconTabs;
 
     PausePanel(SceneObject canvas, SceneObject card, SceneObject tabRow, SceneObject pageArea, GamePause pause, PanelTabs tabs)
     {
@@ -77,16 +79,48 @@ public sealed class PausePanel
     /// Its path is "PausePanel/Shade/Card/Pages/<paramref name="name"/>"; the tab's is ".../Card/Tabs/<paramref name="name"/>".</summary>
     public SceneObject AddPage(string name, string caption)
     {
-        int index = Tabs.pages.Count;
         var tabSize = new Vector2(TabWidth, TabHeight);
-        var tab = Widgets.Button(tabRow, name, RectLayout.At(Anchors.TopRight, new Vector2(-index * (TabWidth + TabGap), 0f), tabSize, pivot: Anchors.TopRight),
+        var tab = Widgets.Button(tabRow, name, RectLayout.At(Anchors.TopRight, Vector2.Zero, tabSize, pivot: Anchors.TopRight),
             caption, ButtonLook.Glass, fontSize: FontSizes.Body);
+        rowTabs.Add(tab.Object);
+        LayOutTabs();
+        return Page(name, tab);
+    }
+
+    /// <summary>Six tabs fit the row at full width; more share it, each narrower.</summary>
+    void LayOutTabs()
+    {
+        float row = CardWidth - 48f;
+        float width = MathF.Min(TabWidth, (row - (rowTabs.Count - 1) * TabGap) / rowTabs.Count);
+        var size = new Vector2(width, TabHeight);
+        for (int i = 0; i < rowTabs.Count; i++)
+        {
+            var layout = rowTabs[i].Find<RectLayout>()!;
+            if (layout.Size == size && layout.AnchoredPosition.X == -i * (width + TabGap)) continue;
+            layout.Size = size;
+            layout.AnchoredPosition = new Vector2(-i * (width + TabGap), 0f);
+            rowTabs[i].Find<Image>()!.Sprite = Widgets.Face(ButtonLook.Glass, size);
+        }
+    }
+
+    /// <summary>Adds a page opened by a round icon button in the card's header, beside the close button, rather than by
+    /// a tab of the row (the row holds six). The button is ".../Card/<paramref name="name"/>" and lights like a tab.</summary>
+    public SceneObject AddIconPage(string name, Sprite icon)
+    {
+        var button = Widgets.IconButton(Card, name, RectLayout.At(Anchors.TopLeft, new Vector2(22f + (iconTabs + 1) * 58f, 16f), new Vector2(48f, 48f)), icon, tint: GarazhColors.Amber);
+        iconTabs++;
+        return Page(name, button);
+    }
+
+    SceneObject Page(string name, Button opener)
+    {
+        int index = Tabs.pages.Count;
         var page = UiFactory.Child(pageArea, name, RectLayout.Stretch());
         page.SetActive(index == 0);
         Tabs.pages.Add(page);
-        Tabs.tabs.Add(tab.Object.Find<Image>()!);
+        Tabs.tabs.Add(opener.Object.Find<Image>()!);
         var tabs = Tabs;
-        tab.OnClick.AddListener(() => tabs.Show(index));
+        opener.OnClick.AddListener(() => tabs.Show(index));
         return page;
     }
 }

@@ -45,6 +45,7 @@ public static class PlayScene
         var pause = PausePanel.Build(scene, canvas);
         var reset = ResetButton(canvas);
         var adverts = PlayAdverts.Add(canvas);
+        Options.SceneSettings.Add(scene, canvas);
 
         // The gearbox the player chose in the garage holds here too.
         scene.Create("Gearbox").Add(new AtoGear());
@@ -55,7 +56,9 @@ public static class PlayScene
         var s = spawner.Add(new CarSpawner { minimap = map, kmh = null, minimapEnabled = minimap });
         s.CarSpawned += car => reset.target = car;
         var media = PlayMedia.Add(scene, canvas, view, pause);
-        return new PlaySceneParts(s, cam, canvas, hud, pause, reset, adverts, map, top, view, media);
+        var parts = new PlaySceneParts(s, cam, canvas, hud, pause, reset, adverts, map, top, view, media);
+        PlayCarExtras.Add(parts);
+        return parts;
     }
 
     static SceneObject Minimap(SceneObject canvas, RenderTarget target)

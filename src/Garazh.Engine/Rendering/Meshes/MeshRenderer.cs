@@ -62,6 +62,11 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>This renderer's own copy of material <paramref name="index"/> alone (made once, on first use), leaving the
+    /// others shared: a lamp insert of a car's body glows without the body paint becoming a copy. Null when there is no
+    /// material at that index.</summary>
+    public Material? OwnMaterial(int index) => index >= 0 && index < materials.Length ? Own(index) : null;
+
     /// <summary>The material that draws <paramref name="submesh"/>, without copying it.</summary>
     public Material? MaterialFor(int submesh) => materials[Math.Min(submesh, materials.Length - 1)];
 

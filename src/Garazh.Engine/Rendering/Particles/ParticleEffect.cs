@@ -119,17 +119,20 @@ public sealed class ParticleEffect : Component
             var t = Transform;
             var origin = t.Position;
             var rot = t.Rotation;
+            // The particles owed this frame are spread over it: each starts as old as the time since it was due and
+            // already on its way, so a slow frame shows a continuous stream from the emitter, not one clump per frame.
+            float due = emitDebt;
             while (emitDebt >= 1f)
             {
                 emitDebt -= 1f;
                 if (count >= Particles.Length) { emitDebt = 0f; break; }
-                Spawn(origin, rot);
+                Spawn(origin, rot, due > 1f ? dt * (emitDebt / (due - 1f)) : 0f);
             }
         }
         UpdateBounds();
     }
 
-    void Spawn(Vector3 origin, Quaternion rot)
+    void Spawn(Vector3 origin, Quaternion rot, float age = 0f)
     {
         float cone = ConeAngle * Rotations.Deg2Rad;
         float a = (float)random.NextDouble() * MathF.Tau;
@@ -138,11 +141,14 @@ public sealed class ParticleEffect : Component
         var dir = Vector3.Transform(new Vector3(MathF.Cos(a) * s, MathF.Sin(a) * s, c), rot);
         float speed = StartSpeed * (1f + SpeedJitter * ((float)random.NextDouble() * 2f - 1f));
         var offset = new Vector3((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f) * (2f * EmitterRadius);
+        float life = MathF.Max(0.01f, Lifetime * (1f + LifetimeJitter * ((float)random.NextDouble() * 2f - 1f)));
+        age = MathF.Min(age, life * 0.5f);
         Particles[count++] = new Particle
         {
-            Position = origin + offset,
+            Position = origin + offset + (dir * speed + Velocity) * age,
             Velocity = dir * speed,
-            Life = MathF.Max(0.01f, Lifetime * (1f + LifetimeJitter * ((float)random.NextDouble() * 2f - 1f))),
+            Age = age,
+            Life = life,
             Rotation = (float)random.NextDouble() * 360f,
             Spin = Spin * ((float)random.NextDouble() * 2f - 1f),
         };

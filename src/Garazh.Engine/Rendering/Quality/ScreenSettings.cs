@@ -4,6 +4,7 @@ namespace Garazh.Engine.Rendering;
 public sealed class ScreenSettings
 {
     readonly IRenderBackend backend;
+    IReadOnlyList<Resolution>? monitorModes;
 
     internal ScreenSettings(IRenderBackend backend) => this.backend = backend;
 
@@ -15,8 +16,20 @@ public sealed class ScreenSettings
         set => backend.SetResolution(Width, Height, value);
     }
 
-    /// <summary>Sizes the screen supports, smallest first.</summary>
-    public IReadOnlyList<Resolution> Resolutions => backend.SupportedResolutions;
+    /// <summary>Sizes the screen supports, smallest first: the monitor's own modes when the host could read them
+    /// (<see cref="UseMonitorModes"/>), else the backend's list. Never empty: at worst the current size.</summary>
+    public IReadOnlyList<Resolution> Resolutions
+    {
+        get
+        {
+            var list = monitorModes ?? backend.SupportedResolutions;
+            return list.Count > 0 ? list : [CurrentResolution];
+        }
+    }
+
+    /// <summary>Takes <paramref name="modes"/> as the list of resolutions (the monitor's real modes); null or empty
+    /// goes back to the backend's list.</summary>
+    public void UseMonitorModes(IReadOnlyList<Resolution>? modes) => monitorModes = modes is { Count: > 0 } ? modes : null;
 
     public Resolution CurrentResolution => new(Width, Height);
 

@@ -1,0 +1,53 @@
+using Garazh.Engine.Core;
+using Garazh.Engine.UI;
+using Garazh.Game.Profile;
+
+namespace Garazh.Game.Flow;
+
+/// <summary>
+/// The player's name: <see cref="obj_text"/> shows the stored "user_name", and <see cref="Create"/> takes what the
+/// player typed into <see cref="display"/>, shows it and stores it, saved to disk at once. Without a field it only
+/// shows the name (the driving HUD). Names are kept to <see cref="MaxLength"/> characters on one line.
+/// </summary>
+public sealed class DisplayText : Component
+{
+    /// <summary>Longest name kept, in characters: it fits the garage's corner and the HUD.</summary>
+    public const int MaxLength = 20;
+
+    public Label? obj_text;
+    public InputField? display;
+
+    public override void OnCreate()
+    {
+        if (display != null && (display.CharacterLimit <= 0 || display.CharacterLimit > MaxLength)) display.CharacterLimit = MaxLength;
+    }
+
+    public override void OnStart()
+    {
+        if (obj_text != null) obj_text.Text = Clean(Prefs.GetString(PrefKeys.UserName));
+    }
+
+    public void Create()
+    {
+        if (obj_text == null || display == null) return;
+        obj_text.Text = Clean(display.Text);
+        Prefs.SetString(PrefKeys.UserName, obj_text.Text);
+        Prefs.Save();
+    }
+
+    /// <summary>One line of at most <see cref="MaxLength"/> characters, without control characters or outer spaces.</summary>
+    public static string Clean(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return "";
+        var chars = new System.Text.StringBuilder(Math.Min(name.Length, MaxLength));
+        foreach (var c in name.Trim())
+        {
+            if (char.IsControl(c)) continue;
+            if (chars.Length == MaxLength) break;
+            chars.Append(c);
+        }
+        // A cut must not leave half of a surrogate pair at the end.
+        if (chars.Length > 0 && char.IsHighSurrogate(chars[^1])) chars.Length--;
+        return chars.ToString().TrimEnd();
+    }
+}
