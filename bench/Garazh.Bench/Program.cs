@@ -5,6 +5,7 @@ if (args is ["map", ..]) return MapBench.Run(args[1..]);
 if (args is ["cars", ..]) return CarBench.Run(args[1..]);
 if (args is ["worldtext", ..]) return WorldTextBench.Run(args[1..]);
 if (args is ["minimap", ..]) return MinimapBench.Run(args[1..]);
+if (args is ["scenes", ..]) return Garazh.Bench.SceneBench.Run(args[1..]);
 if (args is ["circuit", ..]) return CircuitBench.Run(args[1..]);
 if (args is ["marks", ..]) return SkidMarkBench.Run(args[1..]);
 if (args is ["traffic", ..]) return Garazh.Bench.TrafficBench.Run(args[1..]);

@@ -56,6 +56,12 @@ public static class RosterCar
         Plate(model.RearPlate, model.RearPlateText, model.RearPlateCode);
         RearWindow(model.RearWindowText);
         root.Add(new ChangeTextured { selectedCar = index, textures = SkinsOf(model.Design) });
+        // The underglow's animated choice: a light under the car drifting through the hues, which the tubes follow.
+        var glow = root.AddChild("Underglow Light");
+        glow.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        glow.Add(new Light { Kind = LightKind.Point, Color = new Color(1f, 0.2f, 0.8f), Intensity = 2.2f, Range = 3.5f });
+        glow.Add(new LightRGB { colorChangeSpeed = 1.5f });
+        root.Add(new NeonDrift { carIndex = index, glow = glow, neon = model.Neon });
     }
 
     /// <summary>The picker's picture of car k, rendered from its template (a placeholder without a window).</summary>

@@ -9,7 +9,10 @@ public sealed class Clock
 {
     /// <summary>Length of one physics step in seconds of game time (Jitter2 wants steps of at most 1/60 s).</summary>
     public const float FixedStep = 1f / 60f;
-    /// <summary>The longest frame the simulation accepts; a longer hitch is clamped, not caught up.</summary>
+    /// <summary>The most game time one frame advances (1/15 s): down to 15 frames a second game time keeps up with the
+    /// wall clock; below that it runs slower, physics, timers and waits together, rather than skip steps or pile them up.</summary>
+    public const float MaxGameTimePerFrame = Runtime.MaxFixedStepsPerFrame * FixedStep;
+    /// <summary>The longest frame of real time accepted (<see cref="UnscaledDeltaTime"/>); a longer hitch is clamped.</summary>
     public const float MaxDeltaTime = 1f / 3f;
 
     float timeScale = 1f;
@@ -25,6 +28,8 @@ public sealed class Clock
     public float FixedTime { get; private set; }
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
+    /// <summary>This frame owed more game time than <see cref="MaxGameTimePerFrame"/>: the game runs slower than real time.</summary>
+    public bool Slowed { get; private set; }
 
     /// <summary>Multiplies the passage of game time; 0 pauses physics, timers and timed waits.</summary>
     public float TimeScale
@@ -38,7 +43,10 @@ public sealed class Clock
         if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
         UnscaledDeltaTime = MathF.Min(unscaledDelta, MaxDeltaTime);
         UnscaledTime += UnscaledDeltaTime;
-        frameDelta = UnscaledDeltaTime * timeScale;
+        float owed = UnscaledDeltaTime * timeScale;
+        // A hair of tolerance: a frame of exactly 1/15 s measured in float must not count as slow.
+        Slowed = owed > MaxGameTimePerFrame * 1.0001f;
+        frameDelta = MathF.Min(owed, MaxGameTimePerFrame);
         frameTime += frameDelta;
         FrameCount++;
     }

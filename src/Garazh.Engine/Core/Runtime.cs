@@ -36,8 +36,13 @@ public sealed class RuntimeOptions
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
-    /// <summary>At most this many physics steps per frame; game time owed beyond them is dropped, not run in debt.</summary>
-    public const int MaxFixedStepsPerFrame = 5;
+    /// <summary>At most this many physics steps per frame: the four a frame at 15 fps owes. The clock never lets a frame
+    /// owe more game time than that (<see cref="Clock.MaxGameTimePerFrame"/>), so below 15 fps the game slows down.</summary>
+    public const int MaxFixedStepsPerFrame = 4;
+    /// <summary>A slow spell is reported once it has lasted this many frames and this long in real time, so a single
+    /// hitch (a scene being built) is not taken for a slow machine.</summary>
+    const int SlowFramesBeforeReport = 3;
+    const float SlowSecondsBeforeReport = 1f;
 
     readonly List<SceneObject> roots = new();
     readonly List<SceneObject> allObjects = new();
@@ -49,6 +54,10 @@ public sealed partial class Runtime : IDisposable
     readonly MainThreadContext mainThread;
     long serial;
     float fixedAccumulator;
+    int slowFrames;
+    float slowSeconds;
+    bool slowReported;
+    UI.ImmediateGui? gui;
     bool disposed;
 
     public Runtime(RuntimeOptions options)
@@ -90,6 +99,8 @@ public sealed partial class Runtime : IDisposable
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
     public ServiceRegistry Services { get; } = new();
+    /// <summary>Where the time of the last frames went, phase by phase.</summary>
+    public FrameProfile Profile { get; } = new();
     internal RoutineScheduler Routines { get; }
     internal TimerScheduler Timers { get; }
 
@@ -103,16 +114,19 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>
     /// One frame, in this order:
-    /// 1. run the frame driver (play scripts); poll input; process the scene load requested last frame; UI pointer events;
-    /// 2. fixed steps (as many as the scaled frame time owes, at most <see cref="MaxFixedStepsPerFrame"/>):
+    /// 1. run the frame driver (play scripts); poll input (F3 shows or hides the frame overlay); process the scene load
+    ///    requested last frame; UI pointer events;
+    /// 2. fixed steps of 1/60 s, as many as the scaled frame time owes (at most <see cref="MaxFixedStepsPerFrame"/>):
     ///    physics-step hooks, the physics world step, trigger and collision hooks, routines waiting for a fixed step;
     /// 3. start hooks of components enabled since the last frame (also run just before step 2);
     /// 4. frame hooks, then await continuations and routines (next frame, seconds, conditions, operations),
-    ///    then repeating timers that are due, then after-frame hooks;
+    ///    then repeating timers that are due, then after-frame hooks, then the audio update;
     /// 5. the animation pass, its IK hooks, then the IK solve toward the goals those hooks set;
-    /// 6. render: cameras by depth, 3D, particles, the UI canvas, then the immediate-mode GUI hooks;
+    /// 6. render: cameras (into targets first, then the screen, each by depth), 3D, particles, the UI canvas, then the
+    ///    immediate-mode GUI hooks, then the frame overlay;
     /// 7. end of frame: routines waiting for it, screen captures; the picture is presented;
     /// 8. destroy what was scheduled and compact the hook lists.
+    /// Every hook runs guarded: an exception is logged with the component's name and the frame goes on.
     /// </summary>
     public void RunFrame(float unscaledDeltaTime)
     {
@@ -122,18 +136,23 @@ public sealed partial class Runtime : IDisposable
         mainThread.MainThreadId = Environment.CurrentManagedThreadId;
         try
         {
+            Profile.BeginFrame();
             Clock.BeginFrame(unscaledDeltaTime);
             mainThread.TakePosted();
 
             // 1
             FrameDriver?.Invoke(this);
             Input.Poll();
+            if (Input.GetKeyDown(Key.F3)) Graphics.Overlay.Visible = !Graphics.Overlay.Visible;
             Scenes.ProcessRequests();
             Ui.ProcessInput();
+            Profile.Lap(FramePhase.Input);
 
             // 2 and 3
             RunPendingStarts();
+            Profile.Lap(FramePhase.Update);
             RunFixedSteps();
+            Profile.Lap(FramePhase.Physics);
             RunPendingStarts();
 
             // 4
@@ -143,39 +162,36 @@ public sealed partial class Runtime : IDisposable
             Timers.Run();
             RunHook(afterFrameHooks, Hook.AfterFrame);
             Audio.Update();
+            Profile.Lap(FramePhase.Update);
 
             // 5
             Animation.RunPass();
-            for (int i = 0; i < ikHooks.Count; i++)
-            {
-                var c = ikHooks[i];
-                if (c == null || !c.EnabledState || !c.Started) continue;
-                try { c.OnIkPass(0); } catch (Exception e) { HookFailed(c, "IK pass", e); }
-            }
+            RunHook(ikHooks, Hook.IkPass);
             Animation.SolveIk();
+            Profile.Lap(FramePhase.Animation);
 
             // 6
             Graphics.RenderFrame();
             if (guiHooks.Count > 0)
             {
-                var gui = Ui.BeginImmediateGui();
-                for (int i = 0; i < guiHooks.Count; i++)
-                {
-                    var c = guiHooks[i];
-                    if (c == null || !c.EnabledState || !c.Started) continue;
-                    try { c.OnGui(gui); } catch (Exception e) { HookFailed(c, "GUI", e); }
-                }
+                gui = Ui.BeginImmediateGui();
+                RunHook(guiHooks, Hook.Gui);
+                gui = null;
             }
+            Graphics.DrawOverlay();
+            Profile.Lap(FramePhase.Ui);
 
             // 7
             Routines.ResumeEndOfFramePhase();
             Graphics.EndOfFrame();
             Graphics.Present();
+            Profile.Lap(FramePhase.Present);
 
             // 8
             RunDestroys();
             physicsHooks.Compact(); frameHooks.Compact(); afterFrameHooks.Compact();
             ikHooks.Compact(); guiHooks.Compact(); quitHooks.Compact();
+            Profile.Lap(FramePhase.Update);
         }
         finally
         {
@@ -205,7 +221,26 @@ public sealed partial class Runtime : IDisposable
                 Clock.InFixedStep = false;
             }
         }
-        if (steps == MaxFixedStepsPerFrame && fixedAccumulator > Clock.FixedStep) fixedAccumulator = 0f;
+        // The clock lets no frame owe more than the cap, so at most float noise is left over; never carry a debt.
+        if (fixedAccumulator >= Clock.FixedStep) fixedAccumulator = 0f;
+        Profile.PhysicsSteps = steps;
+        NoteSlowFrame();
+    }
+
+    /// <summary>Says once, when the frame rate has stayed under 15 for a while, that game time runs slow.</summary>
+    void NoteSlowFrame()
+    {
+        if (!Clock.Slowed)
+        {
+            slowFrames = 0;
+            slowSeconds = 0f;
+            return;
+        }
+        slowFrames++;
+        slowSeconds += Clock.UnscaledDeltaTime;
+        if (slowReported || slowFrames < SlowFramesBeforeReport || slowSeconds < SlowSecondsBeforeReport) return;
+        slowReported = true;
+        Log.Warning($"The game runs below 15 frames a second (about {slowFrames / slowSeconds:0.0}): game time runs slower than real time.");
     }
 
     void RunHook(HookList list, Hook hook)
@@ -217,13 +252,28 @@ public sealed partial class Runtime : IDisposable
             if (c == null || !c.EnabledState || !c.Started) continue;
             try
             {
-                if (hook == Hook.Frame) c.OnFrame();
-                else if (hook == Hook.PhysicsStep) c.OnPhysicsStep();
-                else c.OnAfterFrame();
+                switch (hook)
+                {
+                    case Hook.Frame: c.OnFrame(); break;
+                    case Hook.PhysicsStep: c.OnPhysicsStep(); break;
+                    case Hook.AfterFrame: c.OnAfterFrame(); break;
+                    case Hook.IkPass: c.OnIkPass(0); break;
+                    case Hook.Gui: c.OnGui(gui!); break;
+                }
             }
-            catch (Exception e) { HookFailed(c, hook.ToString(), e); }
+            catch (Exception e) { HookFailed(c, HookName(hook), e); }
         }
     }
+
+    static string HookName(Hook hook) => hook switch
+    {
+        Hook.Frame => "frame",
+        Hook.PhysicsStep => "physics step",
+        Hook.AfterFrame => "after-frame",
+        Hook.IkPass => "IK pass",
+        Hook.Gui => "GUI",
+        _ => hook.ToString(),
+    };
 
     internal void HookFailed(Component c, string hook, Exception e) => Log.Exception(e, $"{c}: {hook} hook failed");
 

@@ -48,6 +48,8 @@ public static class PrefKeys
     public const string GarageColor = "garageColor";
     public const string DodColor = "DodColor";
     public const string NeonColor = "neonColor";
+    /// <summary>Per car, 1 while its underglow drifts through the colours instead of showing its neon colour.</summary>
+    public const string NeonDrift = "neonDrift";
     public const string HeadlightColor = "headlightColor";
 
     // Bundles and grants.

@@ -43,7 +43,7 @@ public sealed class TuningAndEffectsTests : IDisposable
             click Canvas/Effects/ColouredSmoke
             press Escape
             frames 2
-            click PausePanel/Shade/Card/Tabs/Cargo
+            click PausePanel/Shade/Card/Cargo
             click {cargo}/Load/Boshke
             click {cargo}/Load/radioactive
             click {cargo}/Views/Fitted
@@ -59,5 +59,28 @@ public sealed class TuningAndEffectsTests : IDisposable
         Assert.False(car.Bodyy!.ActiveSelf || car.Sandogh!.ActiveSelf || car.Carecter!.ActiveSelf);
         Expect(h.Play($"click {cargo}/Fitted/Tirall\npress Escape\nframes 2\nclick Canvas/Effects/Fire"));
         Assert.False(car.Fire.IsPlaying || car.Tirall.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheDriftingUnderglow_IsBoughtOnceForTheNeonPrice_FollowsItsLight_AndSwitchesOffForNothing()
+    {
+        h.Prefs.SetString(PrefKeys.Coins, Balance.EncodeCoins(2000));
+        h.Prefs.SetString(PrefKeys.PerCar(PrefKeys.NeonColor, 0), "#00FF00");
+        h.Open();
+        const string drift = "Canvas/Customise/PaintMenus/ColorsMenuNeon/Options/Price/Drift";
+        Expect(h.Play($"click Canvas/SelectButton\nclick Canvas/Menu/Side/BigMenu/Customise\nclick Canvas/Customise/SportingMenu/Options/Category 17\nframes 2\nclick {drift}\nframes 30"));
+        var car = h.Garage.SelectedCarInfo!;
+        var neon = car.neonMaterial!;
+        var light = car.Object.Transform.FindChild("Underglow Light")!.Object.Find<Engine.Rendering.Light>()!;
+        Assert.Equal(500, h.Garage.coin);
+        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.PerCar(PrefKeys.NeonDrift, 0)));
+        Assert.Equal(light.Color, neon.GetColor("_MainColor"));
+
+        h.Reopen();
+        car = h.Garage.SelectedCarInfo!;
+        Assert.True(car.Find<NeonDrift>()!.Drifting);
+        Expect(h.Play($"click Canvas/SelectButton\nclick Canvas/Menu/Side/BigMenu/Customise\nclick Canvas/Customise/SportingMenu/Options/Category 17\nframes 2\nclick {drift}\nframes 2"));
+        Assert.Equal((500, 0), (h.Garage.coin, h.Prefs.GetInt(PrefKeys.PerCar(PrefKeys.NeonDrift, 0))));
+        Assert.Equal("#00FF00", ColorString.Write(car.neonMaterial!.GetColor("_MainColor")));
     }
 }

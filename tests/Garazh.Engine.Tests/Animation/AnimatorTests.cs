@@ -148,7 +148,7 @@ public class AnimatorTests
         });
         scene.Frames(1);
         Assert.Equal(-1f, scene.IconX);
-        scene.Animator.CrossFade("right", 0.5f);
+        scene.Animator.CrossFade("right", 0.25f);
         scene.Frames(1);
         Assert.Equal(-1f, scene.IconX, 5);
         scene.Frames(2);
@@ -180,10 +180,10 @@ public class AnimatorTests
     {
         float alpha = -1f;
         var clip = new AnimationClip("show")
-            .LocalEulerAngles("Icon", [(0f, Vector3.Zero), (1f, new Vector3(0f, 90f, 0f))])
-            .LocalScale("Icon", [(0f, Vector3.One), (1f, new Vector3(3f))], AnimationInterpolation.Step)
-            .Active("Icon", [(0f, false), (0.5f, true)])
-            .Float("", "alpha", (o, v) => alpha = v, [(0f, 0f), (1f, 1f)], AnimationInterpolation.Smooth);
+            .LocalEulerAngles("Icon", [(0f, Vector3.Zero), (0.5f, new Vector3(0f, 90f, 0f))])
+            .LocalScale("Icon", [(0f, Vector3.One), (0.5f, new Vector3(3f))], AnimationInterpolation.Step)
+            .Active("Icon", [(0f, false), (0.25f, true)])
+            .Float("", "alpha", (o, v) => alpha = v, [(0f, 0f), (0.5f, 1f)], AnimationInterpolation.Smooth);
         using var scene = new AnimationScene(a => a.AddState("show", clip));
         scene.Frames(1);
         Assert.False(scene.Icon.Object.ActiveSelf);

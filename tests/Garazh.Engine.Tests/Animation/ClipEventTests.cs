@@ -19,7 +19,7 @@ public class ClipEventTests
     }
 
     static AnimationClip Clip(bool loop = false) =>
-        AnimationScene.Slide(loop: loop).Event(0f, "Start").Event(0.5f, "Middle").Event(1f, "End");
+        AnimationScene.Slide(loop: loop).Event(0f, "Start").Event(0.25f, "Middle").Event(0.5f, "End");
 
     [Fact]
     public void EachEventFiresOnce_WhenThePlayReachesIt_AndAgainWhenTheStatePlaysAgain()
@@ -28,7 +28,7 @@ public class ClipEventTests
         var ear = scene.Root.Add(new Ear());
         scene.Frames(12);
         Assert.Equal(["Start", "Middle", "End"], ear.Heard.Select(h => h.Op));
-        // Half a second of frames of 1/8 s: the middle event comes with the pass that reaches 0.5 s.
+        // A quarter second of frames of 1/16 s: the middle event comes with the pass that reaches 0.25 s.
         Assert.Equal(4 * AnimationScene.Frame, ear.Heard[1].Time - ear.Heard[0].Time, 3);
 
         ear.Heard.Clear();
@@ -57,7 +57,7 @@ public class ClipEventTests
     [Fact]
     public void AReceiverMaySwitchItsObjectOff_AndAMissingOperationIsSaidOnce()
     {
-        using var scene = new AnimationScene(a => a.AddState("pop", Clip().Event(1f, "Nobody")));
+        using var scene = new AnimationScene(a => a.AddState("pop", Clip().Event(0.5f, "Nobody")));
         var ear = scene.Root.Add(new Ear { HideOnEnd = true });
         scene.Frames(12);
         Assert.False(scene.Root.ActiveSelf);

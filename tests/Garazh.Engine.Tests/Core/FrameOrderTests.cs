@@ -52,20 +52,44 @@ public class FrameOrderTests
         Assert.True(late.IndexOf("late.start") < late.IndexOf("late.frame"));
     }
 
+    /// <summary>Two seconds of frames at each rate: game time keeps up with the wall clock down to 15 fps (four steps
+    /// a frame), and below that it slows, said once in the log.</summary>
     [Theory]
-    [InlineData(1f / 60f, 1)]
-    [InlineData(1f / 30f, 2)]
-    [InlineData(1f / 120f, 0)]
-    [InlineData(1f, Runtime.MaxFixedStepsPerFrame)]
-    public void FixedSteps_FollowTheScaledFrameTime_UpToTheCap(float frameTime, int expectedSteps)
+    [InlineData(144, 1, 120)]
+    [InlineData(60, 1, 120)]
+    [InlineData(30, 2, 120)]
+    [InlineData(15, 4, 120)]
+    [InlineData(10, 4, 80)]
+    [InlineData(4, 4, 32)]
+    public void FixedSteps_KeepGameTimeReal_DownTo15Fps(int fps, int mostStepsInAFrame, int steps)
     {
         using var w = new TestWorld();
-        var log = new List<string>();
-        w.Spawn("A", new Recorder(log));
-        w.Step(1, 1f / 60f);
-        log.Clear();
-        w.Step(1, frameTime);
-        Assert.Equal(expectedSteps, log.Count(e => e == "physics"));
+        w.Step();
+        var profile = w.Runtime.Profile;
+        float start = w.Runtime.Clock.Time;
+        int total = 0, most = 0;
+        for (int i = 0; i < 2 * fps; i++)
+        {
+            w.Step(1, 1f / fps);
+            total += profile.PhysicsSteps;
+            most = Math.Max(most, profile.PhysicsSteps);
+        }
+        Assert.Equal(mostStepsInAFrame, most);
+        Assert.InRange(total, steps - 1, steps);
+        Assert.Equal(steps / 60f, w.Runtime.Clock.Time - start, 0.02f);
+        Assert.Equal(fps < 15 ? 1 : 0, w.Log.Count("below 15 frames a second"));
+    }
+
+    [Fact]
+    public void OneLongFrame_RunsTheCapAndIsNotReportedAsSlow()
+    {
+        using var w = new TestWorld();
+        w.Step();
+        w.Step(1, 1.5f);
+        Assert.Equal(Runtime.MaxFixedStepsPerFrame, w.Runtime.Profile.PhysicsSteps);
+        Assert.True(w.Runtime.Clock.Slowed);
+        w.Step(60);
+        Assert.Equal(0, w.Log.Count("below 15 frames a second"));
     }
 
     [Fact]

@@ -115,10 +115,11 @@ public class LightEffectTests
     public void OneLongFrame_ReachesTheTargetHue_AndDrawsTheNext()
     {
         using var s = Empty();
-        var (drift, light) = Drifting(s, new Color(1f, 0f, 0f));
+        // The longest frame the clock allows (1/15 s) at a speed that covers more than the whole way in it.
+        var (drift, light) = Drifting(s, new Color(1f, 0f, 0f), speed: 20f);
         s.Step();
         float first = drift.TargetHue;
-        s.Runtime.RunFrame(0.1f);
+        s.Runtime.RunFrame(Clock.MaxGameTimePerFrame);
         Assert.True(LightRGB.HueDistance(light.Color.ToHsv().H, first) < 0.002f, $"hue {light.Color.ToHsv().H} target {first}");
         Assert.NotEqual(first, drift.TargetHue);
     }

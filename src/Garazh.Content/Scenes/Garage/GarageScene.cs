@@ -62,6 +62,7 @@ public static class GarageScene
         var sideItems = Customisation.Build(screen);
         MainMenu.Build(screen, sideItems);
         TuningPanel.Link(screen);
+        NeonDriftButton.Build(screen);
         PurchaseButtons.Build(screen);
         GarageAdverts.Build(screen);
         GarageMusic.Build(screen);

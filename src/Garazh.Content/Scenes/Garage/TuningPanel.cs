@@ -68,6 +68,14 @@ internal static class TuningPanel
         }
 
         Gearbox(options, 2f * (CardHeight + Gap));
+        // The first time the screen opens a line explains the rule, and goes 3 s later.
+        var rule = Text(panel, "Rule Hint", TopLeft(66f, 14f, 190f, 34f), TuningTexts.Hint, FontSizes.Tiny, TextAlign.MiddleCenter, GarazhColors.Muted);
+        rule.ShrinkToFit = true;
+        rule.Object.Add(new panel());
+        // While the screen is open, a line under the wallet says where diamonds come from.
+        var more = Text(s.Canvas, "DiamondsHint", TopRight(-138f, 62f, 190f, 22f), TuningTexts.MoreDiamonds, FontSizes.Tiny, TextAlign.MiddleCenter, GarazhColors.Diamond);
+        more.Object.SetActive(false);
+        panel.Add(new falsepanel { panel = more.Object });
         RightPanels.Present(panel, GarageView.Side, 60f);
         return panel;
     }

@@ -27,4 +27,5 @@ internal static class TuningTexts
     public static readonly string SwitchedOff = Fa("خاموش شد");
     public static readonly string Fitted = Fa("ارتقا نصب شد");
     public static readonly string Hint = Fa("هر ارتقا روی یک ماشین نصب می شود");
+    public static readonly string MoreDiamonds = Fa("الماس بیشتر با دکمه +");
 }

@@ -53,18 +53,18 @@ public static class PlayCarExtras
         }
     }
 
-    /// <summary>A big round button above the gauges, held to burn the nitrous; it shows only while the car has nitrous.</summary>
+    /// <summary>A big round button above the gauges' left end, held to burn the nitrous; it shows only while the car has nitrous.</summary>
     static void Nitro(SceneObject canvas)
     {
         var size = new Vector2(96f, 96f);
-        var button = IconButton(canvas, "NitroButton", RectLayout.At(Anchors.BottomRight, new Vector2(-30f, -196f), size, pivot: Anchors.BottomRight), TuningPictures.Nitro, ButtonLook.Primary, new Engine.Rendering.Color(0.1f, 0.25f, 0.55f));
+        var button = IconButton(canvas, "NitroButton", RectLayout.At(Anchors.BottomRight, new Vector2(-300f, -192f), size, pivot: Anchors.BottomRight), TuningPictures.Nitro, ButtonLook.Primary, new Engine.Rendering.Color(0.1f, 0.25f, 0.55f));
         canvas.Add(new NitroButton { button = button, shownWithNitro = button.Object });
     }
 
-    /// <summary>The player's name under the pause and reset buttons, as kept in the garage.</summary>
+    /// <summary>The player's name beside the pause and reset buttons, as kept in the garage.</summary>
     static void Name(SceneObject canvas)
     {
-        var row = UiFactory.Child(canvas, "PlayerName", RectLayout.At(Anchors.TopLeft, new Vector2(24f, 96f), new Vector2(240f, 32f)));
+        var row = UiFactory.Child(canvas, "PlayerName", RectLayout.At(Anchors.TopLeft, new Vector2(180f, 40f), new Vector2(240f, 32f)));
         Icon(row, "Icon", RectLayout.At(Anchors.Left, new Vector2(0f, 0f), new Vector2(26f, 26f), pivot: new Vector2(0f, 0.5f)), ExtraIcons.Person, GarazhColors.Cyan);
         var label = UiFactory.RtlLabel(row, "Name", RectLayout.Stretch(34f, 0f, 0f, 0f), "", FontSizes.Body, TextAlign.MiddleLeft, GarazhColors.Text);
         label.ShadowColor = GarazhColors.TextShadow;
@@ -92,7 +92,8 @@ public static class PlayCarExtras
     /// five switches each.</summary>
     static void CargoPage(PausePanel pause)
     {
-        var page = pause.AddPage("Cargo", Fa("بار ماشین"));
+        // The row of tabs is full in the city: the cargo page opens from an icon in the card's header.
+        var page = pause.AddIconPage("Cargo", ExtraIcons.Cargo);
         var views = page.Add(new PanelManager());
         (string Name, string Caption, CargoToggle Toggle)[] load =
         [

@@ -1,3 +1,5 @@
+using Garazh.Engine.Core;
+
 namespace Garazh.Engine.Rendering;
 
 // The render pass: cameras into their targets, then cameras onto the screen (each by depth), then the UI canvas.
@@ -33,7 +35,17 @@ public sealed partial class Graphics
             DrawCamera(cam);
         }
         Backend.FinishViews();
+        Finish(FramePhase.PostProcess);
         runtime.Ui.Draw(Backend.Painter);
+        Finish(FramePhase.Ui);
+    }
+
+    /// <summary>Ends a phase of the profile, first waiting for its drawing when the profile asks for that.</summary>
+    void Finish(FramePhase phase)
+    {
+        var profile = runtime.Profile;
+        if (profile.WaitForGpu) Backend.WaitForGpu();
+        profile.Lap(phase);
     }
 
     /// <summary>Draws one camera now (render once); used by <see cref="Camera.Render"/>.</summary>
@@ -60,6 +72,7 @@ public sealed partial class Graphics
             target.LastClearColor = cam.Clear == CameraClear.Sky && Environment.Sky != null ? Environment.Sky.GetColor("_HorizonColor") : cam.BackgroundColor;
         }
         Backend.DrawView(view, Stats);
+        Finish(FramePhase.MainPass);
     }
 
     RenderView RentView()

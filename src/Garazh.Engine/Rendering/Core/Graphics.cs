@@ -24,6 +24,8 @@ public sealed partial class Graphics : IDisposable
         Screen = new ScreenSettings(backend);
         Glyphs = backend.FontAtlas ?? GlyphAtlas.Approximate;
         planner.Glyphs = Glyphs;
+        planner.Profile = runtime.Profile;
+        backend.AttachProfile(runtime.Profile);
     }
 
     public IRenderBackend Backend { get; }
@@ -37,6 +39,8 @@ public sealed partial class Graphics : IDisposable
     public ScreenSettings Screen { get; }
     /// <summary>Counts of the last frame's drawing.</summary>
     public RenderStats Stats { get; } = new();
+    /// <summary>The frame overlay, drawn over everything while shown (F3).</summary>
+    public FrameOverlay Overlay { get; } = new();
     internal RenderWorld World { get; } = new();
     /// <summary>The font world labels lay out with.</summary>
     internal GlyphAtlas Glyphs { get; }
@@ -100,6 +104,8 @@ public sealed partial class Graphics : IDisposable
         }
         pendingCaptures.Clear();
     }
+
+    internal void DrawOverlay() => Overlay.Draw(Backend.Painter, runtime.Profile, Stats, runtime.Clock);
 
     internal void Present() => Backend.EndFrame();
 

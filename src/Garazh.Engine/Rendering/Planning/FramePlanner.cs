@@ -28,6 +28,8 @@ internal sealed partial class FramePlanner
     readonly List<(ParticleEffect Effect, float Distance)> particleOrder = new();
     /// <summary>The font world labels lay out with (the backend's, or the headless stand-in).</summary>
     public GlyphAtlas Glyphs { get; set; } = GlyphAtlas.Approximate;
+    /// <summary>Where planning marks its culling and sorting time.</summary>
+    public Core.FrameProfile? Profile { get; set; }
     static readonly Comparison<DrawGroup> FrontToBack = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : a.Distance.CompareTo(b.Distance);
     static readonly Comparison<DrawGroup> BackToFront = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : b.Distance.CompareTo(a.Distance);
 
@@ -43,6 +45,7 @@ internal sealed partial class FramePlanner
 
     public void Plan(RenderView view, Camera cam, RenderWorld world, RenderEnvironment env, QualitySettings quality, int targetWidth, int targetHeight, RenderStats stats)
     {
+        view.Time = cam.Object.Runtime?.Clock.UnscaledTime ?? 0f;
         var t = cam.Transform;
         var vp = cam.Viewport;
         float aspect = MathF.Max(1e-3f, targetWidth * vp.Width) / MathF.Max(1e-3f, targetHeight * vp.Height);
@@ -75,6 +78,7 @@ internal sealed partial class FramePlanner
         CollectParticles(view, world, frustum, stats);
         CollectLabels(view, cam, world, frustum, stats);
 
+        Profile?.Lap(Core.FramePhase.Culling);
         int calls = view.Opaque.Count + view.Blended.Count + view.Particles.Count + (view.Labels.Count > 0 ? 1 : 0) + (view.Clear == CameraClear.Sky && view.Sky != null ? 1 : 0);
         int shadowCalls = 0;
         if (view.Shadows.Enabled)
@@ -139,8 +143,10 @@ internal sealed partial class FramePlanner
             merged.VertexTotal += key.Mesh!.VertexCount;
             merged.Distance = MathF.Min(merged.Distance, g.Distance);
         }
+        Profile?.Lap(Core.FramePhase.Culling);
         view.Opaque.Sort(FrontToBack);
         view.Blended.Sort(BackToFront);
+        Profile?.Lap(Core.FramePhase.Sorting);
     }
 
     readonly Dictionary<(Material, bool), DrawGroup> mergedGroups = new();

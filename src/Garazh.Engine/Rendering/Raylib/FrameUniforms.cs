@@ -9,7 +9,7 @@ internal sealed class FrameUniforms
     public Matrix4x4 ViewProj, InvViewProjSky;
     public Vector3 CamPos, CamFwd, CamRight, CamUp;
     public Vector3 Zenith, Horizon, Ground, SunSky, SunDir, SkyParams, SunDisc, CloudColor;
-    public float Stars, CloudCover, Exposure, Reflection;
+    public float Stars, CloudCover, Exposure, Reflection, Time;
     public Vector4 Fog;
     public Vector3 FogColor;
     public bool FogFromSky;
@@ -24,15 +24,14 @@ internal sealed class FrameUniforms
     public Vector3 ShadowParams;
     public Vector2 AtlasTexel;
     public bool BillboardsFaceCamera;
-    public bool LitSet, UnlitSet;
 
     /// <summary>sRGB to linear; values above 1 (HDR glows) keep their extra brightness.</summary>
     public static Vector3 Lin(Color c) => new(Lin(c.R), Lin(c.G), Lin(c.B));
     static float Lin(float v) => MathF.Pow(Math.Clamp(v, 0f, 1f), 2.2f) * MathF.Max(1f, v);
 
-    public void Fill(RenderView view, bool shadows, GpuTarget? atlas, float time)
+    public void Fill(RenderView view, bool shadows, GpuTarget? atlas)
     {
-        LitSet = UnlitSet = false;
+        Time = view.Time;
         ViewProj = view.ViewProjection;
         var rot = view.Camera.Transform.Rotation;
         Matrix4x4.Invert(Camera.ViewFrom(Vector3.Zero, rot) * view.Projection, out InvViewProjSky);

@@ -16,6 +16,7 @@ internal static unsafe class GlDirect
     static readonly delegate* unmanaged<uint, uint, void> BindTexture;
     static readonly delegate* unmanaged<uint, void> ClearFn;
     static readonly delegate* unmanaged<int> GetErrorFn;
+    static readonly delegate* unmanaged<void> FinishFn;
 
     static GlDirect()
     {
@@ -31,6 +32,7 @@ internal static unsafe class GlDirect
             {
                 ClearFn = (delegate* unmanaged<uint, void>)cl;
                 if (NativeLibrary.TryGetExport(lib, "glGetError", out var ge)) GetErrorFn = (delegate* unmanaged<int>)ge;
+                if (NativeLibrary.TryGetExport(lib, "glFinish", out var fi)) FinishFn = (delegate* unmanaged<void>)fi;
                 TexParameteri = (delegate* unmanaged<int, int, int, void>)tp;
                 DrawBufferFn = (delegate* unmanaged<int, void>)db;
                 ReadBufferFn = (delegate* unmanaged<int, void>)rb;
@@ -51,6 +53,12 @@ internal static unsafe class GlDirect
         TexParameteri(Texture2D, CompareMode, CompareRefToTexture);
         TexParameteri(Texture2D, CompareFunc, Lequal);
         BindTexture((uint)Texture2D, 0);
+    }
+
+    /// <summary>Blocks until every GL command issued so far has been carried out.</summary>
+    public static void Finish()
+    {
+        if (FinishFn != null) FinishFn();
     }
 
     /// <summary>The oldest GL error not yet read, 0 for none.</summary>

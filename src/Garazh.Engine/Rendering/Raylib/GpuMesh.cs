@@ -16,7 +16,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     public bool Indexed;
     public int[] SubStart = [], SubCount = [];
 
-    public void Upload(Mesh mesh)
+    /// <summary>Copies the mesh to the GPU through the caller's scratch arrays (grown as needed and kept, so uploading a
+    /// mesh again, or a new one of the same size, makes no garbage).</summary>
+    public void Upload(Mesh mesh, ref float[] scratch, ref ushort[] scratchIndices)
     {
         Release();
         var v = mesh.Vertices;
@@ -27,16 +29,22 @@ internal sealed unsafe class GpuMesh : IDisposable
         int stride = hasColor ? 12 : 8;
         Indexed = v.Length <= ushort.MaxValue;
         int subs = mesh.SubMeshCount;
-        SubStart = new int[subs];
-        SubCount = new int[subs];
+        if (SubStart.Length != subs)
+        {
+            SubStart = new int[subs];
+            SubCount = new int[subs];
+        }
 
-        float[] data;
-        ushort[]? indices = null;
+        int floats = (Indexed ? v.Length : mesh.IndexCount) * stride;
+        if (scratch.Length < floats) scratch = new float[Math.Max(floats, scratch.Length * 2)];
+        var data = scratch;
+        int indexCount = 0;
         if (Indexed)
         {
-            data = new float[v.Length * stride];
             for (int i = 0; i < v.Length; i++) Write(data, i * stride, v, n, t, c, i, hasColor);
-            indices = new ushort[mesh.IndexCount];
+            indexCount = mesh.IndexCount;
+            if (scratchIndices.Length < indexCount) scratchIndices = new ushort[Math.Max(indexCount, scratchIndices.Length * 2)];
+            var indices = scratchIndices;
             int o = 0;
             for (int s = 0; s < subs; s++)
             {
@@ -48,7 +56,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         else
         {
-            data = new float[mesh.IndexCount * stride];
             int o = 0;
             for (int s = 0; s < subs; s++)
             {
@@ -61,7 +68,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         Vao = R.Rlgl.LoadVertexArray();
         R.Rlgl.EnableVertexArray(Vao);
-        fixed (float* p = data) Vbo = R.Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false);
+        fixed (float* p = data) Vbo = R.Rlgl.LoadVertexBuffer(p, floats * sizeof(float), false);
         int bytes = stride * sizeof(float);
         R.Rlgl.SetVertexAttribute(0, 3, FloatType, false, bytes, 0);
         R.Rlgl.EnableVertexAttribute(0);
@@ -74,8 +81,8 @@ internal sealed unsafe class GpuMesh : IDisposable
             R.Rlgl.SetVertexAttribute(3, 4, FloatType, false, bytes, 32);
             R.Rlgl.EnableVertexAttribute(3);
         }
-        if (indices is { Length: > 0 })
-            fixed (ushort* p = indices) Ibo = R.Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        if (indexCount > 0)
+            fixed (ushort* p = scratchIndices) Ibo = R.Rlgl.LoadVertexBufferElement(p, indexCount * sizeof(ushort), false);
         R.Rlgl.DisableVertexArray();
         Version = mesh.Version;
     }

@@ -16,10 +16,18 @@ internal sealed unsafe class GpuProgram : IDisposable
     {
         this.shader = shader;
         Name = name;
+        UvST = Loc("uUvST");
+        Color = Loc("uColor");
+        Emission = Loc("uEmission");
+        Surface = Loc("uSurface");
     }
 
     public string Name { get; }
     public uint Id => shader.Id;
+    /// <summary>Locations of the uniforms set for every draw, looked up once.</summary>
+    public readonly int UvST, Color, Emission, Surface;
+    /// <summary>The view whose per-view uniforms this program holds (see <see cref="RaylibRenderer"/>).</summary>
+    public int ViewStamp = -1;
 
     /// <summary>Compiles the embedded sources; null (and a log line) when the driver refuses them.</summary>
     public static GpuProgram? Load(string vertex, string fragment, string defines, GameLog? log)

@@ -114,6 +114,13 @@ public sealed class RaylibBackend : IRenderBackend
     }
 
     public void DrawView(RenderView view, RenderStats stats) => renderer.DrawView(view, stats, Width, Height);
+    public void AttachProfile(Core.FrameProfile profile) => renderer.Profile = profile;
+
+    public void WaitForGpu()
+    {
+        R.Rlgl.DrawRenderBatchActive();
+        GlDirect.Finish();
+    }
     public void FinishViews() => renderer.FinishViews(Width, Height);
     public Texture? ReadTarget(RenderTarget target) => renderer.ReadTarget(target);
     public void ReleaseTarget(RenderTarget target) => renderer.ReleaseTarget(target);
@@ -134,7 +141,7 @@ public sealed class RaylibBackend : IRenderBackend
     {
         R.Raylib.BeginDrawing();
         inFrame = true;
-        renderer.BeginFrame(R.Raylib.GetFrameTime());
+        renderer.BeginFrame();
         R.Raylib.ClearBackground(RaylibPainter.ToRaylib(clear));
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using R = Raylib_cs;
 
 namespace Garazh.Engine.Rendering.Raylib;
@@ -37,6 +38,8 @@ internal sealed class RaylibFont : IDisposable
         Atlas = BuildAtlas(font);
     }
 
+    byte[] utf8 = new byte[256];
+
     public bool IsBundled { get; }
     /// <summary>The atlas picture on the GPU: white glyphs with coverage in alpha.</summary>
     public uint TextureId => font.Texture.Id;
@@ -63,10 +66,26 @@ internal sealed class RaylibFont : IDisposable
         return new GlyphAtlas(glyphs, hasPicture: true);
     }
 
-    public void Draw(string text, Vector2 position, float size, R.Color color) =>
-        R.Raylib.DrawTextEx(font, text, position, size, Spacing, color);
+    public unsafe void Draw(string text, Vector2 position, float size, R.Color color)
+    {
+        fixed (byte* p = Utf8(text)) R.Raylib.DrawTextEx(font, (sbyte*)p, position, size, Spacing, color);
+    }
 
-    public Vector2 Measure(string text, float size) => R.Raylib.MeasureTextEx(font, text, size, Spacing);
+    public unsafe Vector2 Measure(string text, float size)
+    {
+        fixed (byte* p = Utf8(text)) return R.Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing);
+    }
+
+    /// <summary>The text as a zero-ended UTF-8 string in a kept buffer: raylib's string overloads make garbage every call,
+    /// and labels are drawn and measured every frame.</summary>
+    byte[] Utf8(string text)
+    {
+        int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < max) utf8 = new byte[Math.Max(max, utf8.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[n] = 0;
+        return utf8;
+    }
 
     public void Dispose()
     {

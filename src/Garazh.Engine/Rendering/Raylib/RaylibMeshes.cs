@@ -9,6 +9,8 @@ internal sealed class RaylibMeshes : IDisposable
     const int SweepEveryFrames = 300;
     readonly ConditionalWeakTable<Mesh, GpuMesh> table = new();
     readonly List<(WeakReference<Mesh> Mesh, GpuMesh Gpu)> all = new();
+    float[] scratch = new float[4096];
+    ushort[] scratchIndices = new ushort[4096];
     int frames;
 
     public GpuMesh Get(Mesh mesh)
@@ -19,7 +21,7 @@ internal sealed class RaylibMeshes : IDisposable
             table.Add(mesh, gpu);
             all.Add((new WeakReference<Mesh>(mesh), gpu));
         }
-        if (gpu.Version != mesh.Version) gpu.Upload(mesh);
+        if (gpu.Version != mesh.Version) gpu.Upload(mesh, ref scratch, ref scratchIndices);
         return gpu;
     }
 

@@ -13,14 +13,13 @@ internal sealed partial class RaylibRenderer
     void DrawLabels(RenderView view, RenderStats stats)
     {
         if (view.Labels.Count == 0 || !font.Atlas.HasPicture) return;
-        var p = unlit!;
+        var p = unlit.Get((viewKey & ~ShaderKeys.ShadowBits) | ShaderKeys.Textured);
+        if (p == null) return;
         // rlgl flushes its 2D batch on a blend change, which unbinds the program: blend first, then the program.
         R.Rlgl.SetBlendMode(R.BlendMode.Alpha);
-        p.Use();
-        if (!frame.UnlitSet) { SetFrameUniforms(p, lit: false); frame.UnlitSet = true; }
-        GpuProgram.Set(p.Loc("uUvST"), new Vector4(1, 1, 0, 0));
-        GpuProgram.Set(p.Loc("uColor"), Vector4.One);
-        GpuProgram.Set(p.Loc("uFlags"), 1);
+        Use(p, isLit: false);
+        GpuProgram.Set(p.UvST, new Vector4(1, 1, 0, 0));
+        GpuProgram.Set(p.Color, Vector4.One);
         R.Rlgl.ActiveTextureSlot(0);
         R.Rlgl.EnableTexture(font.TextureId);
         R.Rlgl.DisableBackfaceCulling();

@@ -12,7 +12,6 @@ internal sealed partial class RaylibRenderer
     void DrawParticles(RenderView view, RenderStats stats)
     {
         if (view.Particles.Count == 0) return;
-        var p = unlit!;
         R.Rlgl.DisableBackfaceCulling();
         // Alpha-blended smoke takes the scene's light so it darkens at night; additive effects glow on their own.
         var light = frame.AmbientSky * 1.6f + frame.SunColor * MathF.Max(0f, frame.SunDir.Y) * 0.5f;
@@ -23,21 +22,23 @@ internal sealed partial class RaylibRenderer
             var mat = e.Material!;
             bool additive = mat.Blend == BlendMode.Additive;
             // rlgl flushes its 2D batch on a blend change, which unbinds the program: blend first, then the program.
-            R.Rlgl.SetBlendMode(additive ? R.BlendMode.Additive : R.BlendMode.Alpha);
-            p.Use();
-            if (!frame.UnlitSet) { SetFrameUniforms(p, lit: false); frame.UnlitSet = true; }
-            GpuProgram.Set(p.Loc("uUvST"), new Vector4(1, -1, 0, 1));
-            GpuProgram.Set(p.Loc("uColor"), Vector4.One);
-            bool textured = BindMainTexture(mat.MainTexture ?? BuiltinTextures.SoftParticle);
-            GpuProgram.Set(p.Loc("uFlags"), (textured ? 1 : 0) | (additive ? 8 : 0));
-            
+            var texture = mat.MainTexture ?? BuiltinTextures.SoftParticle;
+            bool textured = MainTextureFor(texture) != 0;
+            var p = unlit.Get((viewKey & ~ShaderKeys.ShadowBits) | (textured ? ShaderKeys.Textured : 0) | (additive ? ShaderKeys.Additive : 0));
+            if (p == null) continue;
+            if (additive) SetAdditiveBlend(); else R.Rlgl.SetBlendMode(R.BlendMode.Alpha);
+            Use(p, isLit: false);
+            GpuProgram.Set(p.UvST, new Vector4(1, -1, 0, 1));
+            GpuProgram.Set(p.Color, Vector4.One);
+            if (textured) BindMainTexture(texture);
+
             var tint = mat.Color * e.StartColor;
             if (!additive) tint = new Color(tint.R * shade.X, tint.G * shade.Y, tint.B * shade.Z, tint.A);
             BuildQuads(e, tint, view.Position);
             R.Rlgl.EnableVertexArray(stream.Vao);
             instances.Bind(0);
             stats.DrawCalls += stream.Flush();
-            R.Rlgl.DisableTexture();
+            if (textured) R.Rlgl.DisableTexture();
         }
     }
 

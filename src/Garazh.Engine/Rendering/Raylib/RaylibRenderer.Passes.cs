@@ -40,6 +40,26 @@ internal sealed partial class RaylibRenderer
         return true;
     }
 
+    /// <summary>Lays down the depth of the lit opaque surfaces first, so the costly lighting runs once per pixel.</summary>
+    void DepthPass(RenderView view, RenderStats stats)
+    {
+        R.Rlgl.ColorMask(false, false, false, false);
+        depth!.Use();
+        GpuProgram.Set(depth.Loc("uViewProj"), frame.ViewProj);
+        foreach (var g in view.Opaque)
+        {
+            if (g.Merged || g.Material.Shader.Program != ShaderProgram.Lit) continue;
+            if (g.Material.DoubleSided) R.Rlgl.DisableBackfaceCulling();
+            else
+            {
+                R.Rlgl.EnableBackfaceCulling();
+                R.Rlgl.SetCullFace(CullFront);
+            }
+            stats.DrawCalls += Submit(g, Vector4.One);
+        }
+        R.Rlgl.ColorMask(true, true, true, true);
+    }
+
     /// <summary>Issues the geometry of one group with the program already set up; returns the draw calls made.</summary>
     int Submit(DrawGroup g, Vector4 color)
     {
@@ -67,13 +87,26 @@ internal sealed partial class RaylibRenderer
     {
         var mat = g.Material;
         bool isLit = mat.Shader.Program == ShaderProgram.Lit;
-        var program = isLit ? lit! : unlit!;
+        bool textured = MainTextureFor(mat.MainTexture) != 0;
+        float smoothness = Math.Clamp(mat.FloatFor(ShaderPropertyRole.Smoothness, 0.5f), 0f, 1f);
+        int key = viewKey | (textured ? ShaderKeys.Textured : 0);
+        if (isLit)
+        {
+            if (!g.ReceiveShadows) key &= ~ShaderKeys.ShadowBits;
+            if (mat.IsBlended) key |= ShaderKeys.Blended;
+            if (smoothness > 0f && frame.Reflection > 0f) key |= ShaderKeys.Reflect;
+        }
+        else
+        {
+            key &= ~ShaderKeys.ShadowBits;
+            if (mat.Blend == BlendMode.Additive) key |= ShaderKeys.Additive;
+        }
+        var program = isLit ? lit.Get(key) : unlit.Get(key);
+        if (program == null) return;
         // rlgl flushes its 2D batch on a blend change, which unbinds the program: blend first, then the program.
-        if (mat.Blend == BlendMode.Additive) R.Rlgl.SetBlendMode(R.BlendMode.Additive);
+        if (mat.Blend == BlendMode.Additive) SetAdditiveBlend();
         else if (mat.Blend == BlendMode.Transparent) R.Rlgl.SetBlendMode(isLit ? R.BlendMode.AlphaPremultiply : R.BlendMode.Alpha);
-        program.Use();
-        if (isLit && !frame.LitSet) { SetFrameUniforms(program, lit: true); frame.LitSet = true; }
-        if (!isLit && !frame.UnlitSet) { SetFrameUniforms(program, lit: false); frame.UnlitSet = true; }
+        Use(program, isLit);
 
         if (mat.DoubleSided) R.Rlgl.DisableBackfaceCulling();
         else
@@ -81,8 +114,7 @@ internal sealed partial class RaylibRenderer
             R.Rlgl.EnableBackfaceCulling();
             R.Rlgl.SetCullFace(CullFront);
         }
-        int flags = 0;
-        if (BindMainTexture(mat.MainTexture)) flags |= 1;
+        if (textured) BindMainTexture(mat.MainTexture);
         // Mesh coordinates run V up. A CPU picture is uploaded top row first, so V is turned over for it;
         // a render target's rows already run bottom to top, as GL keeps them.
         var scale = mat.MainTextureScale;
@@ -90,26 +122,32 @@ internal sealed partial class RaylibRenderer
         var st = mat.MainTexture is { Target: null }
             ? new Vector4(scale.X, -scale.Y, offset.X, 1f - offset.Y)
             : new Vector4(scale, offset.X, offset.Y);
-        GpuProgram.Set(program.Loc("uUvST"), st);
+        GpuProgram.Set(program.UvST, st);
         var c = mat.Color;
         if (isLit)
         {
-            if (g.ReceiveShadows) flags |= 2;
-            if (mat.IsBlended) flags |= 4;
-            GpuProgram.Set(program.Loc("uColor"), new Vector4(FrameUniforms.Lin(c), c.A));
+            GpuProgram.Set(program.Color, new Vector4(FrameUniforms.Lin(c), c.A));
             var emission = mat.IsKeywordEnabled("_EMISSION") ? FrameUniforms.Lin(mat.ColorFor(ShaderPropertyRole.Emission, Color.Black)) : Vector3.Zero;
-            GpuProgram.Set(program.Loc("uEmission"), emission);
-            GpuProgram.Set(program.Loc("uSurface"), new Vector2(mat.FloatFor(ShaderPropertyRole.Smoothness, 0.5f), mat.FloatFor(ShaderPropertyRole.Metallic, 0f)));
+            GpuProgram.Set(program.Emission, emission);
+            float metallic = Math.Clamp(mat.FloatFor(ShaderPropertyRole.Metallic, 0f), 0f, 1f);
+            GpuProgram.Set(program.Surface, new Vector3(smoothness, metallic, MathF.Pow(2f, smoothness * 10f + 1f)));
         }
         else
         {
-            if (mat.Blend == BlendMode.Additive) flags |= 8;
             float k = mat.FloatFor(ShaderPropertyRole.Intensity, 1f);
-            GpuProgram.Set(program.Loc("uColor"), new Vector4(c.R * k, c.G * k, c.B * k, c.A));
+            GpuProgram.Set(program.Color, new Vector4(c.R * k, c.G * k, c.B * k, c.A));
         }
-        GpuProgram.Set(program.Loc("uFlags"), flags);
         stats.DrawCalls += Submit(g, Vector4.One);
-        if ((flags & 1) != 0) R.Rlgl.DisableTexture();
+        if (textured) R.Rlgl.DisableTexture();
+    }
+
+    /// <summary>Makes <paramref name="p"/> current and, the first time in this view, gives it the view's uniforms.</summary>
+    void Use(GpuProgram p, bool isLit)
+    {
+        p.Use();
+        if (p.ViewStamp == viewStamp) return;
+        p.ViewStamp = viewStamp;
+        SetFrameUniforms(p, isLit);
     }
 
     void SetFrameUniforms(GpuProgram p, bool lit)
@@ -133,22 +171,18 @@ internal sealed partial class RaylibRenderer
             GpuProgram.Set(p.Loc("uLightSpot"), f.LightSpot.AsSpan(0, f.LightCount));
             GpuProgram.Set(p.Loc("uLightInner"), f.LightInner.AsSpan(0, f.LightCount));
         }
-        GpuProgram.Set(p.Loc("uShadowMode"), f.ShadowMode);
-        GpuProgram.Set(p.Loc("uShadowMap"), 1);
+        int shadowMap = p.Loc("uShadowMap");
+        if (shadowMap < 0 || f.ShadowMode == 0 || shadowAtlas == null) return;
+        GpuProgram.Set(shadowMap, 1);
         R.Rlgl.ActiveTextureSlot(1);
-        if (f.ShadowMode != 0 && shadowAtlas != null)
-        {
-            R.Rlgl.EnableTexture(shadowAtlas.Depth);
-            GpuProgram.Set(p.Loc("uCascades"), f.Cascades);
-            GpuProgram.Set(p.Loc("uShadowMatrix"), f.ShadowMatrix.AsSpan(0, f.Cascades));
-            GpuProgram.Set(p.Loc("uShadowRect"), f.ShadowRect.AsSpan());
-            GpuProgram.Set(p.Loc("uCascadeFar"), f.CascadeFar);
-            GpuProgram.Set(p.Loc("uShadowTexel"), f.ShadowTexel);
-            GpuProgram.Set(p.Loc("uShadowParams"), f.ShadowParams);
-            GpuProgram.Set(p.Loc("uShadowAtlasTexel"), f.AtlasTexel);
-        }
-        else if (shadowAtlas != null) R.Rlgl.EnableTexture(shadowAtlas.Depth);
+        R.Rlgl.EnableTexture(shadowAtlas.Depth);
         R.Rlgl.ActiveTextureSlot(0);
+        GpuProgram.Set(p.Loc("uShadowMatrix"), f.ShadowMatrix.AsSpan(0, f.Cascades));
+        GpuProgram.Set(p.Loc("uShadowRect"), f.ShadowRect.AsSpan());
+        GpuProgram.Set(p.Loc("uCascadeFar"), f.CascadeFar);
+        GpuProgram.Set(p.Loc("uShadowTexel"), f.ShadowTexel);
+        GpuProgram.Set(p.Loc("uShadowParams"), f.ShadowParams);
+        GpuProgram.Set(p.Loc("uShadowAtlasTexel"), f.AtlasTexel);
     }
 
     void SetSkyUniforms(GpuProgram p)
@@ -163,18 +197,18 @@ internal sealed partial class RaylibRenderer
         GpuProgram.Set(p.Loc("uExposure"), f.Exposure);
         GpuProgram.Set(p.Loc("uFog"), f.Fog);
         GpuProgram.Set(p.Loc("uFogColor"), f.FogColor);
-        GpuProgram.Set(p.Loc("uFogFromSky"), f.FogFromSky ? 1 : 0);
     }
 
     void DrawSky(RenderView view, RenderStats stats)
     {
-        var p = sky!;
+        var p = sky.Get((frame.Stars > 0f ? 1 : 0) | (frame.CloudCover > 0f ? 2 : 0));
+        if (p == null) return;
         p.Use();
         SetSkyUniforms(p);
         GpuProgram.Set(p.Loc("uInvViewProj"), frame.InvViewProjSky);
         GpuProgram.Set(p.Loc("uSunDisc"), frame.SunDisc);
         GpuProgram.Set(p.Loc("uStars"), frame.Stars);
-        GpuProgram.Set(p.Loc("uClouds"), new Vector2(frame.CloudCover, time));
+        GpuProgram.Set(p.Loc("uClouds"), new Vector2(frame.CloudCover, frame.Time));
         GpuProgram.Set(p.Loc("uCloudColor"), frame.CloudColor);
         R.Rlgl.DisableBackfaceCulling();
         R.Rlgl.DisableDepthMask();
@@ -184,14 +218,16 @@ internal sealed partial class RaylibRenderer
         stats.DrawCalls++;
     }
 
+    /// <summary>The GL name of the picture a surface samples; 0 when there is none to sample. The target this view draws
+    /// into is left out, as GL cannot sample a picture while drawing into it.</summary>
+    uint MainTextureFor(Texture? tex) => tex == null || (tex.Target != null && tex.Target == drawingInto) ? 0 : textures.Get(tex).Id;
+
     /// <summary>Binds a surface's texture to slot 0; false when there is none to sample. A render target's picture
-    /// needs no flip here: GL keeps its rows bottom to top, as mesh UVs run (V up). The target this view draws into
-    /// is left out, as GL cannot sample a picture while drawing into it.</summary>
+    /// needs no flip here: GL keeps its rows bottom to top, as mesh UVs run (V up).</summary>
     bool BindMainTexture(Texture? tex)
     {
         R.Rlgl.ActiveTextureSlot(0);
-        if (tex == null || (tex.Target != null && tex.Target == drawingInto)) return false;
-        uint id = textures.Get(tex).Id;
+        uint id = MainTextureFor(tex);
         if (id == 0) return false;
         R.Rlgl.EnableTexture(id);
         return true;

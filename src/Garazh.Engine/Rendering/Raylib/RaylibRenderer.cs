@@ -18,7 +18,8 @@ internal sealed partial class RaylibRenderer : IDisposable
     readonly RaylibMeshes meshes = new();
     readonly InstanceBuffer instances = new();
     readonly Dictionary<RenderTarget, GpuTarget> targets = new();
-    readonly GpuProgram? lit, unlit, depth, sky, post;
+    readonly ProgramVariants lit, unlit, sky, post;
+    readonly GpuProgram? depth;
     readonly GpuStream stream;
     readonly uint emptyVao;
     readonly FrameUniforms frame = new();
@@ -26,41 +27,52 @@ internal sealed partial class RaylibRenderer : IDisposable
     RenderTarget? drawingInto;
     bool sceneDrawn;
     int antiAliasing;
-    float time;
+    /// <summary>Counts views; a program holds the per-view uniforms of the view whose stamp it carries.</summary>
+    int viewStamp;
+    /// <summary>The fog and shadow bits every surface program of the current view shares.</summary>
+    int viewKey;
 
     public RaylibRenderer(RaylibTextures textures, RaylibFont font, GameLog? log)
     {
         this.textures = textures;
         this.font = font;
-        lit = GpuProgram.Load("surface.vert", "lit.frag", GlDirect.Available ? "" : "#define NO_COMPARE 1\n", log);
-        unlit = GpuProgram.Load("surface.vert", "unlit.frag", "", log);
+        lit = new ProgramVariants("surface.vert", "lit.frag", ShaderKeys.Lit, log);
+        unlit = new ProgramVariants("surface.vert", "unlit.frag", ShaderKeys.Unlit, log);
         depth = GpuProgram.Load("depth.vert", "depth.frag", "", log);
-        sky = GpuProgram.Load("fullscreen.vert", "sky.frag", "", log);
-        post = GpuProgram.Load("fullscreen.vert", "post.frag", "", log);
+        sky = new ProgramVariants("fullscreen.vert", "sky.frag", k => (k & 1) != 0 ? "#define STARS 1\n" + ((k & 2) != 0 ? "#define CLOUDS 1\n" : "") : (k & 2) != 0 ? "#define CLOUDS 1\n" : "", log);
+        post = new ProgramVariants("fullscreen.vert", "post.frag", k => ((k & 1) != 0 ? "#define FXAA 1\n" : "") + ((k & 2) != 0 ? "#define SUPERSAMPLED 1\n" : ""), log);
         stream = new GpuStream();
         emptyVao = R.Rlgl.LoadVertexArray();
-        Ready = lit != null && unlit != null && depth != null && sky != null && post != null;
+        // The plainest variant of each program: if the driver takes these it takes the rest.
+        Ready = lit.Get(0) != null && unlit.Get(0) != null && depth != null && sky.Get(0) != null && post.Get(0) != null;
         if (!GlDirect.Available) log?.Warning("The GL library could not be opened for filtered shadow lookups; shadows are drawn unfiltered.");
     }
 
     public bool Ready { get; }
+    /// <summary>Where the shadow pass marks its time.</summary>
+    public Core.FrameProfile? Profile { get; set; }
     public int MeshCount => meshes.Count;
 
-    public void ApplyQuality(QualitySettings q) => antiAliasing = q.AntiAliasing;
-
-    public void BeginFrame(float dt)
+    public void ApplyQuality(QualitySettings q)
     {
-        sceneDrawn = false;
-        time += dt;
+        antiAliasing = q.AntiAliasing;
+        if (NeedsScenePass) return;
+        scene?.Dispose();
+        scene = null;
     }
+
+    public void BeginFrame() => sceneDrawn = false;
 
     public void DrawView(RenderView view, RenderStats stats, int screenWidth, int screenHeight)
     {
         if (!Ready) return;
         R.Rlgl.DrawRenderBatchActive();
-        GpuTarget? target = view.Target != null ? TargetFor(view.Target) : SceneBuffer(screenWidth, screenHeight);
-        if (target == null) return;
+        // The screen's views go straight to the window unless the picture needs a pass of its own (anti-aliasing).
+        GpuTarget? target = view.Target != null ? TargetFor(view.Target) : NeedsScenePass ? SceneBuffer(screenWidth, screenHeight) : null;
+        if (target == null && (view.Target != null || NeedsScenePass)) return;
+        int targetWidth = target?.Width ?? screenWidth, targetHeight = target?.Height ?? screenHeight;
         drawingInto = view.Target;
+        viewStamp++;
 
         instances.Begin();
         if (view.Shadows.Enabled)
@@ -72,19 +84,27 @@ internal sealed partial class RaylibRenderer : IDisposable
         unsafe { R.Rlgl.SetVertexAttributeDefault(3, &white, 3, 4); }
 
         bool shadows = view.Shadows.Enabled && ShadowPass(view, stats);
+        if (Profile != null)
+        {
+            if (Profile.WaitForGpu) GlDirect.Finish();
+            Profile.Lap(Core.FramePhase.Shadows);
+        }
 
-        R.Rlgl.EnableFramebuffer(target.Fbo);
+        if (target != null) R.Rlgl.EnableFramebuffer(target.Fbo);
+        else R.Rlgl.DisableFramebuffer();
         var vp = view.Viewport;
-        int x = (int)MathF.Round(vp.X * target.Width), w = Math.Max(1, (int)MathF.Round(vp.Width * target.Width));
-        int h = Math.Max(1, (int)MathF.Round(vp.Height * target.Height));
-        int y = target.Height - (int)MathF.Round(vp.Y * target.Height) - h;
+        int x = (int)MathF.Round(vp.X * targetWidth), w = Math.Max(1, (int)MathF.Round(vp.Width * targetWidth));
+        int h = Math.Max(1, (int)MathF.Round(vp.Height * targetHeight));
+        int y = targetHeight - (int)MathF.Round(vp.Y * targetHeight) - h;
         R.Rlgl.Viewport(x, y, w, h);
-        ClearView(view, x, y, w, h, target);
+        ClearView(view, x, y, w, h, targetWidth, targetHeight);
 
-        frame.Fill(view, shadows, shadowAtlas, time);
+        frame.Fill(view, shadows, shadowAtlas);
+        viewKey = ShaderKeys.Fog(view.Environment.Fog, frame.FogFromSky) | (shadows ? ShaderKeys.Shadows(view.Shadows.Soft ? 2 : 1, view.Shadows.Cascades) : 0);
         R.Rlgl.EnableDepthTest();
         R.Rlgl.EnableDepthMask();
         R.Rlgl.DisableColorBlend();
+        DepthPass(view, stats);
         foreach (var g in view.Opaque) DrawGroup(g, stats);
         if (view.Clear == CameraClear.Sky && view.Sky != null) DrawSky(view, stats);
         R.Rlgl.EnableColorBlend();
@@ -94,8 +114,12 @@ internal sealed partial class RaylibRenderer : IDisposable
         DrawParticles(view, stats);
         RestoreState(screenWidth, screenHeight);
         drawingInto = null;
-        if (view.Target == null) sceneDrawn = true;
+        if (view.Target == null && target != null) sceneDrawn = true;
     }
+
+    /// <summary>Anti-aliasing draws the screen's 3D picture off screen first (supersampled for 4 and 8 samples, FXAA for
+    /// 2 and 8); without it the views are drawn straight into the window and there is no full-screen pass at all.</summary>
+    bool NeedsScenePass => antiAliasing > 0;
 
     void PlaceInstances(List<DrawGroup> groups)
     {
@@ -107,9 +131,9 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
     }
 
-    void ClearView(RenderView view, int x, int y, int w, int h, GpuTarget target)
+    void ClearView(RenderView view, int x, int y, int w, int h, int targetWidth, int targetHeight)
     {
-        bool partial = x != 0 || y != 0 || w != target.Width || h != target.Height;
+        bool partial = x != 0 || y != 0 || w != targetWidth || h != targetHeight;
         if (partial)
         {
             R.Rlgl.EnableScissorTest();
@@ -181,24 +205,26 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// <summary>Draws this frame's screen views onto the screen; nothing when no camera drew to it.</summary>
     public void FinishViews(int screenWidth, int screenHeight)
     {
-        if (!sceneDrawn || scene == null || post == null) return;
+        if (!sceneDrawn || scene == null) return;
         sceneDrawn = false;
+        var program = post.Get((antiAliasing == 2 || antiAliasing == 8 ? 1 : 0) | (scene.Width > screenWidth ? 2 : 0));
+        if (program == null) return;
         R.Rlgl.DrawRenderBatchActive();
         R.Rlgl.DisableFramebuffer();
         R.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         R.Rlgl.DisableDepthTest();
         R.Rlgl.DisableColorBlend();
         R.Rlgl.DisableBackfaceCulling();
-        post.Use();
-        GpuProgram.Set(post.Loc("uScene"), 0);
-        GpuProgram.Set(post.Loc("uTexel"), new Vector2(1f / scene.Width, 1f / scene.Height));
-        GpuProgram.Set(post.Loc("uFxaa"), antiAliasing == 2 || antiAliasing == 8 ? 1 : 0);
-        GpuProgram.Set(post.Loc("uInvViewProj"), Matrix4x4.Identity);
+        program.Use();
+        GpuProgram.Set(program.Loc("uScene"), 0);
+        GpuProgram.Set(program.Loc("uTexel"), new Vector2(1f / scene.Width, 1f / scene.Height));
+        GpuProgram.Set(program.Loc("uInvViewProj"), Matrix4x4.Identity);
         R.Rlgl.ActiveTextureSlot(0);
         R.Rlgl.EnableTexture(scene.Color);
         R.Rlgl.EnableVertexArray(emptyVao);
         R.Rlgl.DrawVertexArray(0, 3);
         RestoreState(screenWidth, screenHeight);
+        if (Profile is { WaitForGpu: true }) GlDirect.Finish();
     }
 
     public void EndFrame() => meshes.EndFrame();
@@ -213,6 +239,6 @@ internal sealed partial class RaylibRenderer : IDisposable
         instances.Dispose();
         stream.Dispose();
         R.Rlgl.UnloadVertexArray(emptyVao);
-        lit?.Dispose(); unlit?.Dispose(); depth?.Dispose(); sky?.Dispose(); post?.Dispose();
+        lit.Dispose(); unlit.Dispose(); depth?.Dispose(); sky.Dispose(); post.Dispose();
     }
 }

@@ -51,6 +51,8 @@ public sealed class RenderView
     public float Near { get; internal set; }
     public float Far { get; internal set; }
     public CameraClear Clear { get; internal set; }
+    /// <summary>Seconds of real time since the game started (the clouds drift with it).</summary>
+    public float Time { get; internal set; }
     public Color Background { get; internal set; }
     public Material? Sky { get; internal set; }
     public RenderEnvironment Environment { get; internal set; } = null!;

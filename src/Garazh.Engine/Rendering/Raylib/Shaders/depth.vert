@@ -2,6 +2,8 @@
 layout(location = 0) in vec3 aPos;
 layout(location = 8) in mat4 aModel;
 uniform mat4 uViewProj;
+// The depth pre-pass and the surfaces must land on the very same depths.
+invariant gl_Position;
 
 void main()
 {

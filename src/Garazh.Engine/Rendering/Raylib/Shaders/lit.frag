@@ -1,15 +1,25 @@
 #version 330
+// Lit surfaces. Compiled in variants (see LitKey): software rasterisers run every branch of a shader for every
+// pixel, so what a draw does not need is left out at compile time rather than skipped at run time.
+//   TEXTURED   sample the main texture          BLENDED   premultiplied transparency
+//   REFLECT    glossy sky reflection            SHADOWS   0 none, 1 one filtered tap, 2 five taps
+//   CASCADES   1..4 shadow cascades             FOG       0 none, 1 linear, 2 exp, 3 exp2; FOG_SKY fog takes the sky's colour
 #define MAX_LIGHTS 8
+#ifndef SHADOWS
+#define SHADOWS 0
+#endif
+#ifndef CASCADES
+#define CASCADES 1
+#endif
 in vec3 vWorld;
 in vec3 vNormal;
 in vec2 vUv;
-in vec4 vColor;
+in vec4 vColor;             // linear already (the vertex stage converts it)
 
 uniform sampler2D uMainTex;
 uniform vec4 uColor;        // linear rgb, alpha
 uniform vec3 uEmission;     // linear, HDR
-uniform vec2 uSurface;      // smoothness, metallic
-uniform int uFlags;         // 1 texture, 2 receive shadows, 4 blended
+uniform vec3 uSurface;      // smoothness, metallic, specular power
 uniform vec3 uCamPos;
 uniform vec3 uCamFwd;
 uniform vec3 uSunColor;     // linear × intensity; direction is uSunDir
@@ -22,52 +32,62 @@ uniform vec4 uLightColor[MAX_LIGHTS];  // linear × intensity, range
 uniform vec4 uLightSpot[MAX_LIGHTS];   // direction the light travels, cos outer (-2 when not a spot)
 uniform float uLightInner[MAX_LIGHTS]; // cos inner
 
+#if SHADOWS > 0
 uniform sampler2DShadow uShadowMap;
-uniform int uShadowMode;    // 0 off, 1 hard, 2 soft
-uniform int uCascades;
 uniform mat4 uShadowMatrix[4];
 uniform vec4 uShadowRect[4];   // atlas offset xy, scale zw
 uniform vec4 uCascadeFar;
 uniform vec4 uShadowTexel;     // metres per texel of each cascade
 uniform vec3 uShadowParams;    // strength, fade start, fade end
 uniform vec2 uShadowAtlasTexel;
+#endif
 
 out vec4 fragColor;
 
 #include "common.glsl"
 
-float shadowTap(vec3 p, int c, vec2 offset)
+#if SHADOWS > 0
+float shadowTap(vec3 q, vec4 rect, vec2 offset)
 {
-    vec4 s = vec4(p, 1.0) * uShadowMatrix[c];
-    vec3 q = s.xyz * 0.5 + 0.5;
-    if (q.x < 0.0 || q.x > 1.0 || q.y < 0.0 || q.y > 1.0 || q.z > 1.0) return 1.0;
-    vec2 uv = uShadowRect[c].xy + q.xy * uShadowRect[c].zw + offset * uShadowAtlasTexel;
+    vec2 uv = rect.xy + q.xy * rect.zw + offset * uShadowAtlasTexel;
     return texture(uShadowMap, vec3(uv, q.z - 0.0008));
 }
 
 float sunShadow(vec3 n, float ndl, float depth)
 {
-    if (uShadowMode == 0 || (uFlags & 2) == 0 || depth > uShadowParams.z) return 1.0;
-    int c = 0;
-    if (uCascades > 1 && depth > uCascadeFar.x) c = 1;
-    if (uCascades > 2 && depth > uCascadeFar.y) c = 2;
-    if (uCascades > 3 && depth > uCascadeFar.z) c = 3;
+    // The cascade by distance along the view, chosen with selects: a per-pixel index into uniform arrays is slow.
+    mat4 m = uShadowMatrix[0];
+    vec4 rect = uShadowRect[0];
+    float texel = uShadowTexel.x;
+#if CASCADES > 1
+    bool c1 = depth > uCascadeFar.x;
+    m = c1 ? uShadowMatrix[1] : m; rect = c1 ? uShadowRect[1] : rect; texel = c1 ? uShadowTexel.y : texel;
+#endif
+#if CASCADES > 2
+    bool c2 = depth > uCascadeFar.y;
+    m = c2 ? uShadowMatrix[2] : m; rect = c2 ? uShadowRect[2] : rect; texel = c2 ? uShadowTexel.z : texel;
+#endif
+#if CASCADES > 3
+    bool c3 = depth > uCascadeFar.z;
+    m = c3 ? uShadowMatrix[3] : m; rect = c3 ? uShadowRect[3] : rect; texel = c3 ? uShadowTexel.w : texel;
+#endif
     // Push the lookup off the surface by about a texel: no acne, and no floating shadows.
-    float texel = c == 0 ? uShadowTexel.x : c == 1 ? uShadowTexel.y : c == 2 ? uShadowTexel.z : uShadowTexel.w;
     vec3 p = vWorld + n * texel * (1.5 - ndl) + uSunDir * texel;
-    float lit;
-    if (uShadowMode == 2)
-    {
-        lit = shadowTap(p, c, vec2(0.0)) * 0.2;
-        lit += shadowTap(p, c, vec2(-1.2, -0.6)) * 0.2;
-        lit += shadowTap(p, c, vec2(1.2, 0.6)) * 0.2;
-        lit += shadowTap(p, c, vec2(-0.6, 1.2)) * 0.2;
-        lit += shadowTap(p, c, vec2(0.6, -1.2)) * 0.2;
-    }
-    else lit = shadowTap(p, c, vec2(0.0));
+    vec3 q = (vec4(p, 1.0) * m).xyz * 0.5 + 0.5;
+    bool outside = q.x < 0.0 || q.x > 1.0 || q.y < 0.0 || q.y > 1.0 || q.z > 1.0 || depth > uShadowParams.z;
+#if SHADOWS == 2
+    float lit = (shadowTap(q, rect, vec2(0.0)) + shadowTap(q, rect, vec2(-1.2, -0.6)) + shadowTap(q, rect, vec2(1.2, 0.6))
+        + shadowTap(q, rect, vec2(-0.6, 1.2)) + shadowTap(q, rect, vec2(0.6, -1.2))) * 0.2;
+#else
+    float lit = shadowTap(q, rect, vec2(0.0));
+#endif
+    lit = outside ? 1.0 : lit;
     float fade = clamp((depth - uShadowParams.y) / max(uShadowParams.z - uShadowParams.y, 0.001), 0.0, 1.0);
     return mix(1.0, mix(1.0, lit, uShadowParams.x), 1.0 - fade);
 }
+#endif
+
+float pow5(float x) { float x2 = x * x; return x2 * x2 * x; }
 
 // Normalised Blinn-Phong lobe with Schlick fresnel.
 vec3 specular(vec3 n, vec3 v, vec3 l, vec3 f0, float power)
@@ -75,43 +95,42 @@ vec3 specular(vec3 n, vec3 v, vec3 l, vec3 f0, float power)
     vec3 h = normalize(l + v);
     float ndh = max(dot(n, h), 0.0);
     float vdh = max(dot(v, h), 0.0);
-    vec3 f = f0 + (1.0 - f0) * pow(1.0 - vdh, 5.0);
+    vec3 f = f0 + (1.0 - f0) * pow5(1.0 - vdh);
     return f * ((power + 8.0) * 0.0398 * pow(ndh, power));
 }
 
 void main()
 {
-    vec4 base = uColor;
-    if ((uFlags & 1) != 0)
-    {
-        vec4 t = texture(uMainTex, vUv);
-        base *= vec4(pow(t.rgb, vec3(2.2)), t.a);
-    }
-    base *= vec4(pow(vColor.rgb, vec3(2.2)), vColor.a);
+    vec4 base = uColor * vColor;
+#ifdef TEXTURED
+    vec4 t = texture(uMainTex, vUv);
+    base *= vec4(powFast(t.rgb, 2.2), t.a);
+#endif
     vec3 n = normalize(vNormal);
     // Our front faces wind clockwise, which GL calls back faces: flip the normal of the other side.
     if (gl_FrontFacing) n = -n;
     vec3 toCam = uCamPos - vWorld;
     float dist = length(toCam);
     vec3 v = toCam / max(dist, 1e-4);
-    float depth = dot(vWorld - uCamPos, uCamFwd);
 
-    float smoothness = clamp(uSurface.x, 0.0, 1.0);
-    float metallic = clamp(uSurface.y, 0.0, 1.0);
-    float power = exp2(smoothness * 10.0 + 1.0);
+    float smoothness = uSurface.x;
+    float metallic = uSurface.y;
+    float power = uSurface.z;
     vec3 albedo = base.rgb * (1.0 - metallic);
     vec3 f0 = mix(vec3(0.04), base.rgb, metallic);
 
     vec3 diffuse = albedo * mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
     vec3 shine = vec3(0.0);
 
-    float sunNdl = dot(n, uSunDir);
-    if (sunNdl > 0.0 && dot(uSunColor, uSunColor) > 0.0)
-    {
-        float sh = sunShadow(n, sunNdl, depth);
-        diffuse += albedo * uSunColor * (sunNdl * sh);
-        shine += uSunColor * specular(n, v, uSunDir, f0, power) * (sunNdl * sh);
-    }
+    float sunNdl = max(dot(n, uSunDir), 0.0);
+#if SHADOWS > 0
+    float sh = sunShadow(n, sunNdl, dot(vWorld - uCamPos, uCamFwd));
+#else
+    float sh = 1.0;
+#endif
+    vec3 sun = uSunColor * (sunNdl * sh);
+    diffuse += albedo * sun;
+    shine += sun * specular(n, v, uSunDir, f0, power);
 
     for (int i = 0; i < uLightCount; i++)
     {
@@ -141,17 +160,32 @@ void main()
         shine += c * specular(n, v, l, f0, power);
     }
 
+#ifdef REFLECT
     // Glossy surfaces mirror the sky; rough ones only pick up a hint of it.
     float ndv = max(dot(n, v), 0.0);
-    vec3 fres = f0 + (max(vec3(smoothness), f0) - f0) * pow(1.0 - ndv, 5.0);
+    vec3 fres = f0 + (max(vec3(smoothness), f0) - f0) * pow5(1.0 - ndv);
     vec3 r = reflect(-v, n);
     vec3 env = mix(mix(uAmbientGround, uAmbientSky, r.y * 0.5 + 0.5), skyGradient(r), smoothness * smoothness);
     shine += env * fres * uReflection * smoothness;
+#endif
 
-    vec3 color = (uFlags & 4) != 0 ? diffuse * base.a + shine : diffuse + shine;
-    color += uEmission;
+#ifdef BLENDED
+    vec3 color = diffuse * base.a + shine + uEmission;
+#else
+    vec3 color = diffuse + shine + uEmission;
+#endif
+#if FOG > 0
     float vis = fogVisibility(dist);
-    if (vis < 1.0) color = mix(fogColor(-v) * ((uFlags & 4) != 0 ? base.a : 1.0), color, vis);
-    float alpha = (uFlags & 4) != 0 ? clamp(base.a + dot(shine, vec3(0.3)), 0.0, 1.0) : 1.0;
+#ifdef BLENDED
+    color = mix(fogColor(-v) * base.a, color, vis);
+#else
+    color = mix(fogColor(-v), color, vis);
+#endif
+#endif
+#ifdef BLENDED
+    float alpha = clamp(base.a + dot(shine, vec3(0.3)), 0.0, 1.0);
+#else
+    float alpha = 1.0;
+#endif
     fragColor = vec4(tonemap(color), alpha);
 }

@@ -1,4 +1,5 @@
 #version 330
+// The procedural sky, in variants: STARS and CLOUDS are compiled in only when the sky has them.
 in vec2 vUv;
 in vec3 vDir;
 
@@ -35,7 +36,7 @@ void main()
     float disc = smoothstep(uSkyParams.x, uSkyParams.x + 0.00015, c);
     if (d.y > 0.0)
     {
-        if (uStars > 0.0)
+#ifdef STARS
         {
             vec3 p = d * 220.0;
             vec3 cell = floor(p);
@@ -44,7 +45,8 @@ void main()
             vec3 f = fract(p) - 0.5;
             col += vec3(0.9, 0.95, 1.0) * star * smoothstep(0.35, 0.0, length(f)) * (0.6 + 0.4 * hash(cell + 3.1)) * smoothstep(0.0, 0.25, d.y);
         }
-        if (uClouds.x > 0.0)
+#endif
+#ifdef CLOUDS
         {
             vec2 q = d.xz / (d.y + 0.08) * 0.9 + vec2(uClouds.y * 0.01, uClouds.y * 0.004);
             float n = noise(q) * 0.55 + noise(q * 2.3) * 0.3 + noise(q * 5.1) * 0.15;
@@ -53,6 +55,7 @@ void main()
             col = mix(col, uCloudColor * lit * uSkyParams.z, cover * 0.85);
             disc *= 1.0 - cover;
         }
+#endif
     }
     col += uSunDisc * disc * step(0.0, d.y + 0.02);
     fragColor = vec4(tonemap(col), 1.0);

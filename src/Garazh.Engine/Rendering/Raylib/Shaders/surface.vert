@@ -1,5 +1,6 @@
 #version 330
-// Lit and unlit surfaces. Matrices follow the engine's row-vector convention: v * M.
+// Lit and unlit surfaces. Matrices follow the engine's row-vector convention: v * M. For the lit program (LIT) the
+// vertex colour is turned linear here, once per vertex instead of once per pixel.
 layout(location = 0) in vec3 aPos;
 layout(location = 1) in vec2 aUv;
 layout(location = 2) in vec3 aNormal;
@@ -14,6 +15,7 @@ out vec3 vWorld;
 out vec3 vNormal;
 out vec2 vUv;
 out vec4 vColor;
+invariant gl_Position;
 
 void main()
 {
@@ -25,6 +27,10 @@ void main()
     vNormal = (aNormal / s2) * mat3(aModel);
     vWorld = world.xyz;
     vUv = aUv * uUvST.xy + uUvST.zw;
+#ifdef LIT
+    vColor = vec4(pow(aColor.rgb, vec3(2.2)), aColor.a);
+#else
     vColor = aColor;
+#endif
     gl_Position = world * uViewProj;
 }

@@ -1,0 +1,285 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Garazh.Content.Scenes;
+using Garazh.Engine.Core;
+using Garazh.Engine.Input;
+using Garazh.Engine.Physics;
+using Garazh.Engine.Rendering;
+using Garazh.Engine.Rendering.Raylib;
+using Garazh.Game.CarBuild;
+
+namespace Garazh.Bench;
+
+/// <summary>
+/// The game's scenes in a real 1280×720 window (Release, under a display):
+/// <c>dotnet run -c Release --project bench/Garazh.Bench -- scenes [options]</c>.
+/// Prints, per quality level and scene, the median frame rate, the 99th-percentile frame, draw calls, triangles and
+/// visible renderers; the near-empty scene against the same meshes in a bare raylib loop (the ratio is what to read
+/// on a busy machine); the physics cost of a step; and the slow-motion check (W held for 10 s of wall time at
+/// 15–144 frames a second against a headless run at 1/60 s).
+/// Options: <c>--frames N</c> (150 per round), <c>--rounds N</c> (3; scenes take turns each round, so a slow spell of a
+/// shared machine does not land on one scene only), <c>--levels 3,0</c>, <c>--only Garage,FirstScene</c>,
+/// <c>--profile 1</c> (time and bytes per frame phase instead of the table), <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics</c>.
+/// </summary>
+public static class SceneBench
+{
+    /// <summary>Table name and scene name, in the order they are measured.</summary>
+    static readonly (string Label, string Scene)[] Rows =
+    [
+        ("Garage", GarageScene.Name),
+        ("MapTorvi (car)", MapTorviScene.Name),
+        ("street level", "MapPreview"),
+        ("intersection", "MapPreview.Intersection"),
+        ("drag strip", "MapPreview.Drag"),
+        ("parking lot", "MapPreview.Parking"),
+        ("FirstScene", FirstScene.Name),
+        ("night street", "MapPreview.Night"),
+        ("overview", "MapPreview.Overview"),
+        ("sunset", "MapPreview.Sunset"),
+        ("near-empty", NearEmptyScene.Name),
+    ];
+
+    sealed class Options
+    {
+        public int Frames = 150, Rounds = 3, Width = 1280, Height = 720;
+        public int[] Levels = [3, 0];
+        public HashSet<string>? Only;
+        public HashSet<string> Skip = new(StringComparer.OrdinalIgnoreCase);
+        public List<(string Name, string Value)> Settings = new();
+        public string? Shots;
+        public bool Profile;
+    }
+
+    public static int Run(string[] args)
+    {
+        var startedAt = Process.GetCurrentProcess().StartTime;
+        var o = Parse(args);
+        var setup = BenchWindow.GameContent(s => s.Add(NearEmptyScene.Name, NearEmptyScene.Build, inBuild: false));
+        using var window = BenchWindow.Open("scenes bench", setup, o.Width, o.Height);
+        if (window == null) return 4;
+        GarageScene.PaintPicturesAsync().GetAwaiter().GetResult();
+        window.Runtime.Scenes.LoadNow(GarageScene.Name);
+        window.Runtime.RunFrame(1f / 60f);
+        double coldStart = (DateTime.Now - startedAt).TotalMilliseconds;
+        Console.WriteLine($"cold start to the garage's first frame: {coldStart:0} ms (process start, window, content, garage build, first frame)");
+
+        var rows = Rows.Where(r => o.Only == null || o.Only.Contains(r.Label) || o.Only.Contains(r.Scene)).ToArray();
+        if (o.Shots != null)
+        {
+            foreach (int level in o.Levels) Shots(window, rows, level, o);
+            return 0;
+        }
+        foreach (int level in o.Levels)
+        {
+            if (o.Profile) Profile(window, rows, level, o);
+            else Table(window, rows, level, o);
+        }
+        if (!o.Skip.Contains("physics")) PhysicsPerStep(setup);
+        if (!o.Skip.Contains("slowmo")) SlowMotion(window, setup);
+        return 0;
+    }
+
+    static Options Parse(string[] args)
+    {
+        var o = new Options();
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            string v = args[i + 1];
+            switch (args[i])
+            {
+                case "--frames": o.Frames = int.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--rounds": o.Rounds = int.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--levels": o.Levels = v.Split(',').Select(x => int.Parse(x, CultureInfo.InvariantCulture)).ToArray(); break;
+                case "--only": o.Only = new HashSet<string>(v.Split(','), StringComparer.OrdinalIgnoreCase); break;
+                case "--size":
+                    var wh = v.Split('x');
+                    (o.Width, o.Height) = (int.Parse(wh[0], CultureInfo.InvariantCulture), int.Parse(wh[1], CultureInfo.InvariantCulture));
+                    break;
+                case "--shots": o.Shots = v; break;
+                case "--profile": o.Profile = v != "0"; break;
+                case "--set":
+                    var nv = v.Split('=');
+                    o.Settings.Add((nv[0], nv[1]));
+                    break;
+                case "--skip": o.Skip = new HashSet<string>(v.Split(','), StringComparer.OrdinalIgnoreCase); break;
+            }
+        }
+        return o;
+    }
+
+    sealed class Row
+    {
+        public readonly List<FrameSamples> Runs = new();
+        public double LoadMs;
+        public int DrawCalls, Visible, Renderers;
+        public long Triangles;
+    }
+
+    static void Table(BenchWindow window, (string Label, string Scene)[] rows, int level, Options o)
+    {
+        window.SetLevel(level);
+        foreach (var (name, value) in o.Settings) Set(window.Runtime.Graphics.Quality, name, value);
+        Console.WriteLine();
+        Console.WriteLine($"{window.QualityLine()}, median of {o.Rounds} x {o.Frames} frames, each frame given the time the last one took");
+        var results = rows.ToDictionary(r => r.Label, _ => new Row());
+        var bare = new List<FrameSamples>();
+        BareLoop? loop = null;
+        bool withBare = !o.Skip.Contains("bare") && rows.Any(r => r.Scene == NearEmptyScene.Name);
+        for (int round = 0; round < o.Rounds; round++)
+        {
+            foreach (var (label, scene) in rows)
+            {
+                var row = results[label];
+                double load = window.Load(scene, warmUpFrames: 30);
+                if (round == 0) row.LoadMs = load;
+                row.Runs.Add(window.Sample(o.Frames));
+                var st = window.Stats;
+                (row.DrawCalls, row.Triangles, row.Visible, row.Renderers) = (st.DrawCalls, st.Triangles, st.VisibleRenderers, st.VisibleRenderers + st.CulledRenderers);
+                if (scene == NearEmptyScene.Name && withBare)
+                {
+                    loop ??= new BareLoop(NearEmptyScene.Tree(), NearEmptyScene.CameraPosition, NearEmptyScene.CameraTarget, NearEmptyScene.FieldOfView, NearEmptyScene.Background);
+                    for (int i = 0; i < 30; i++) loop.Frame();
+                    bare.Add(loop.Sample(o.Frames));
+                }
+            }
+        }
+        Console.WriteLine($"  {"scene",-16} {"fps",6} {"median",8} {"p99",8} {"calls",6} {"tris",8} {"visible",9} {"cpu",7} {"main",7} {"B/frame",8} {"load",7}");
+        foreach (var (label, _) in rows)
+        {
+            var r = results[label];
+            var all = FrameSamples.Pool(r.Runs);
+            Console.WriteLine($"  {label,-16} {1000 / all.Median,6:0.0} {all.Median,6:0.00}ms {all.P99,6:0.0}ms {r.DrawCalls,6} {r.Triangles,8} {r.Visible,4}/{r.Renderers,-4} {all.CpuMsPerFrame,5:0.0}ms {all.MainThreadMsPerFrame,5:0.0}ms {all.BytesPerFrame,8:0} {r.LoadMs,5:0}ms");
+        }
+        if (loop == null) return;
+        var engine = FrameSamples.Pool(results[rows.First(r => r.Scene == NearEmptyScene.Name).Label].Runs);
+        var raw = FrameSamples.Pool(bare);
+        // Each round pairs the two back to back; the median of the per-round ratios resists a slow spell.
+        var ratios = results[rows.First(r => r.Scene == NearEmptyScene.Name).Label].Runs.Zip(bare, (e, b) => e.Median / b.Median).ToList();
+        Console.WriteLine($"  bare raylib loop, same meshes ({loop.DrawCalls} draws): {raw.Median:0.00} ms ({raw.CpuMsPerFrame:0.0} ms cpu, {raw.MainThreadMsPerFrame:0.0} main); near-empty scene {engine.Median:0.00} ms ({engine.CpuMsPerFrame:0.0} ms cpu, {engine.MainThreadMsPerFrame:0.0} main); " +
+            $"ratio {FrameSamples.Percentile(ratios, 50):0.00} (rounds: {string.Join(" ", ratios.Select(x => x.ToString("0.00", CultureInfo.InvariantCulture)))})");
+        loop.Dispose();
+    }
+
+    /// <summary>Where each scene's frame goes: every pass waits for its own drawing, so the figures add up to a slower
+    /// frame than the table's, but each cost lands on its phase. Also the main thread's bytes per phase.</summary>
+    static void Profile(BenchWindow window, (string Label, string Scene)[] rows, int level, Options o)
+    {
+        window.SetLevel(level);
+        foreach (var (name, value) in o.Settings) Set(window.Runtime.Graphics.Quality, name, value);
+        Console.WriteLine();
+        Console.WriteLine($"{window.QualityLine()}: ms per phase, each pass waiting for its drawing, mean of {o.Frames} frames");
+        var phases = Enum.GetValues<FramePhase>();
+        Console.WriteLine($"  {"scene",-16} " + string.Join(" ", phases.Select(p => $"{p.ToString()[..Math.Min(7, p.ToString().Length)],7}")) + "   bytes");
+        var profile = window.Runtime.Profile;
+        foreach (var (label, scene) in rows)
+        {
+            window.Load(scene, warmUpFrames: 30);
+            var ms = new double[phases.Length];
+            var bytes = new long[phases.Length];
+            profile.WaitForGpu = true;
+            for (int f = 0; f < o.Frames; f++)
+            {
+                window.Runtime.RunFrame(1f / 60f);
+                foreach (var p in phases)
+                {
+                    ms[(int)p] += profile[p];
+                    bytes[(int)p] += profile.BytesIn(p);
+                }
+            }
+            profile.WaitForGpu = false;
+            var heavy = phases.Where(p => bytes[(int)p] > 0).Select(p => $"{p} {bytes[(int)p] / o.Frames}");
+            Console.WriteLine($"  {label,-16} " + string.Join(" ", ms.Select(x => $"{x / o.Frames,7:0.00}")) + "   " + string.Join(", ", heavy));
+        }
+    }
+
+    /// <summary>A picture of each scene after 45 frames of exactly 1/60 s, so two builds photograph the same moment.</summary>
+    static void Shots(BenchWindow window, (string Label, string Scene)[] rows, int level, Options o)
+    {
+        window.SetLevel(level);
+        foreach (var (name, value) in o.Settings) Set(window.Runtime.Graphics.Quality, name, value);
+        Directory.CreateDirectory(o.Shots!);
+        foreach (var (label, scene) in rows)
+        {
+            window.Load(scene, warmUpFrames: 44);
+            var path = Path.Combine(o.Shots!, $"{label.Replace(' ', '-').Replace("(", "").Replace(")", "")}-{level}.png");
+            window.Runtime.Graphics.CaptureScreen(path);
+            window.Runtime.RunFrame(1f / 60f);
+            Console.WriteLine(path);
+        }
+    }
+
+    /// <summary>Overrides one quality setting by its property name, e.g. <c>AntiAliasing=0</c> or <c>Shadows=HardOnly</c>.</summary>
+    static void Set(QualitySettings q, string name, string value)
+    {
+        var p = typeof(QualitySettings).GetProperty(name) ?? throw new ArgumentException($"no quality setting '{name}'");
+        object v = p.PropertyType.IsEnum ? Enum.Parse(p.PropertyType, value) : Convert.ChangeType(value, p.PropertyType, CultureInfo.InvariantCulture);
+        p.SetValue(q, v);
+    }
+
+    /// <summary>Headless, so only the simulation counts: frames owing four steps against frames owing one.</summary>
+    static void PhysicsPerStep(Engine.Hosting.GameSetup setup)
+    {
+        Console.WriteLine();
+        using var headless = BenchWindow.Headless(setup);
+        foreach (var scene in new[] { FirstScene.Name, MapTorviScene.Name })
+        {
+            headless.Load(scene, warmUpFrames: 60);
+            double one = Median(5, () => FrameSamples.Take(120, false, _ => headless.Runtime.RunFrame(1f / 60f)).Median);
+            double four = Median(5, () => FrameSamples.Take(120, false, _ => headless.Runtime.RunFrame(4f / 60f)).Median);
+            Console.WriteLine($"physics, headless {scene,-10}: frame with 1 step {one:0.000} ms, with 4 steps {four:0.000} ms -> {(four - one) / 3:0.000} ms a step");
+        }
+    }
+
+    static double Median(int n, Func<double> f) => FrameSamples.Percentile(Enumerable.Range(0, n).Select(_ => f()).ToList(), 50);
+
+    /// <summary>W held from the scene's second frame; the player's speed after 10 s of wall time in the window, paced
+    /// at each frame rate, against 600 headless frames of 1/60 s.</summary>
+    static void SlowMotion(BenchWindow window, Engine.Hosting.GameSetup setup)
+    {
+        Console.WriteLine();
+        const float seconds = 10f;
+        double reference;
+        using (var headless = BenchWindow.Headless(setup))
+        {
+            headless.Load(FirstScene.Name, warmUpFrames: 0);
+            headless.Input.Press(Key.W);
+            for (int i = 0; i < seconds * 60; i++) headless.Runtime.RunFrame(1f / 60f);
+            reference = PlayerSpeed(headless.Runtime);
+        }
+        Console.WriteLine($"slow-motion check, FirstScene, W held {seconds} s: headless at 1/60 s {reference:0.0} km/h");
+        var raylib = (RaylibBackend)window.Backend;
+        foreach (int fps in new[] { 15, 30, 60, 144 })
+        {
+            raylib.SetTargetFrameRate(fps);
+            window.Load(FirstScene.Name, warmUpFrames: 0);
+            window.Input.Press(Key.W);
+            var wall = Stopwatch.StartNew();
+            float gameStart = window.Runtime.Clock.Time;
+            int frames = 0;
+            float dt = 1f / fps;
+            long last = Stopwatch.GetTimestamp();
+            while (wall.Elapsed.TotalSeconds < seconds)
+            {
+                window.Runtime.RunFrame(dt);
+                long now = Stopwatch.GetTimestamp();
+                dt = (float)((now - last) / (double)Stopwatch.Frequency);
+                last = now;
+                frames++;
+            }
+            window.Input.Release(Key.W);
+            double speed = PlayerSpeed(window.Runtime);
+            float game = window.Runtime.Clock.Time - gameStart;
+            Console.WriteLine($"  paced at {fps,3} fps: ran {frames / wall.Elapsed.TotalSeconds,5:0.0} fps, game time {game:0.00} s of {wall.Elapsed.TotalSeconds:0.00} s, " +
+                $"speed {speed:0.0} km/h ({(speed / reference - 1) * 100:+0.0;-0.0}%)");
+        }
+        raylib.SetTargetFrameRate(0);
+    }
+
+    static double PlayerSpeed(Runtime runtime)
+    {
+        var car = runtime.FindFirst<CarSpawner>()?.Spawned ?? runtime.FindWithTag("Player");
+        var body = car?.Find<RigidBody>();
+        return body == null ? double.NaN : new Vector3(body.Velocity.X, 0f, body.Velocity.Z).Length() * 3.6;
+    }
+}
