@@ -19,13 +19,17 @@ public class OptionsWindowTests
         frames 2
         click PausePanel/Shade/Card/Options
         click {{Page}}/Pages/Graphics/Quality/Previous
+        frames 2
         click {{Page}}/Pages/Graphics/Quality/Previous
+        frames 2
         expect-text {{Page}}/Pages/Graphics/Quality/Value/Text LOW
         click {{Page}}/Tabs/Shadows
         wait-active {{Page}}/Pages/Shadows 10
         click {{Page}}/Pages/Shadows/Distance/Slider
         click {{Page}}/Pages/Shadows/Cascades/Next
+        frames 2
         click {{Page}}/Pages/Shadows/Cascades/Next
+        frames 2
         expect-text {{Page}}/Pages/Shadows/Cascades/Value/Text FOUR CASCADES
         screenshot {0}/menu.png
         press Escape
