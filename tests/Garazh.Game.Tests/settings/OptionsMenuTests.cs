@@ -128,6 +128,16 @@ public class OptionsMenuTests
     }
 
     [Fact]
+    public void QuittingWithTheMenuOpen_SavesIt()
+    {
+        using var f = new OptionsFixture();
+        f.Load("Options");
+        f.Menu.Volumen(0.4f);
+        f.Restart("Empty");
+        Assert.Equal(0.4f, f.Prefs.GetFloat(PrefKeys.Volume));
+    }
+
+    [Fact]
     public void AMenuOpenedAndClosed_WithoutApplyOnStart_WritesBackWhatWasStored()
     {
         using var f = new OptionsFixture();
