@@ -149,35 +149,5 @@ public sealed class GarageSceneTests : IDisposable
         AssertNothingOverlaps("the main menu");
     }
 
-    /// <summary>Controls and the panels that catch the pointer, on the garage canvas's own layer, lie apart; only a
-    /// control inside a panel (or a button's own pictures) may lie over another.</summary>
-    void AssertNothingOverlaps(string where)
-    {
-        var root = h.At("Canvas");
-        var screen = root.Find<RectLayout>()?.ScreenRect is { Width: > 0 } whole ? whole : new RectF(0f, 0f, 1280f, 720f);
-        var blocks = root.SelfAndDescendants()
-            .Where(o => o != root && o.ActiveInHierarchy && o.FindInParents<Canvas>()?.Object == root)
-            .Where(o => o.Find<Selectable>() != null || (o.Find<Image>() is { RaycastTarget: true } && o.Parent?.FindInParents<Selectable>() == null))
-            .Select(o => (Object: o, Rect: o.Find<RectLayout>()?.ScreenRect ?? default))
-            .Where(b => b.Rect.Width > 0f && b.Rect.Width < screen.Width * 0.9f)
-            .ToList();
-        for (int i = 0; i < blocks.Count; i++)
-            for (int j = i + 1; j < blocks.Count; j++)
-            {
-                var (a, b) = (blocks[i], blocks[j]);
-                if (IsUnder(a.Object, b.Object) || IsUnder(b.Object, a.Object)) continue;
-                var (p, q) = (a.Rect, b.Rect);
-                bool overlaps = p.X < q.Right - 0.5f && q.X < p.Right - 0.5f && p.Y < q.Bottom - 0.5f && q.Y < p.Bottom - 0.5f;
-                Assert.False(overlaps, $"on {where} '{PathOf(a.Object)}' {p} lies over '{PathOf(b.Object)}' {q}");
-            }
-    }
-
-    static bool IsUnder(SceneObject o, SceneObject ancestor)
-    {
-        for (var p = o.Parent; p != null; p = p.Parent)
-            if (p == ancestor) return true;
-        return false;
-    }
-
-    static string PathOf(SceneObject o) => o.Parent == null ? o.Name : PathOf(o.Parent) + "/" + o.Name;
+    void AssertNothingOverlaps(string where) => Layout.AssertNothingOverlaps(h.At("Canvas"), where);
 }

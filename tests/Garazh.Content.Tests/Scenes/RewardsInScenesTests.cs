@@ -129,6 +129,18 @@ public sealed class RewardsInScenesTests : IDisposable
         Assert.NotNull(Network.Spot);
     }
 
+    [Theory]
+    [InlineData("MapTorvi")]
+    [InlineData("MapTorvi.Drag")]
+    [InlineData("FirstScene")]
+    public void AtTheStartOfADrive_TheHudsPanels_HintsAndButtons_LieApart(string scene)
+    {
+        // Regression: the start-of-drive hints ran under the speed cluster.
+        h.Session.Load(scene);
+        h.Session.Step(BannerFrames);
+        Layout.AssertNothingOverlaps(h.At(PlayScene.HudCanvasName), $"{scene}'s driving HUD", everyPicture: true);
+    }
+
     HouseAdNetwork Network => (HouseAdNetwork)h.Runtime.Services.Get<IAdNetwork>()!;
 
     /// <summary>The banner is up in the canvas's banner area, and nothing else the canvas shows — a button, a field,
