@@ -10,8 +10,9 @@ public static class Layout
     /// <summary>Controls and panels on the canvas's own layer lie apart; only what is inside a panel (or a button's own
     /// pictures) may lie over another. With <paramref name="everyPicture"/> pictures that let the pointer through (hint
     /// strips, gauges) count as panels too. Pictures of one piece of the canvas may lie over each other (a ring over a
-    /// map and its markers); pictures as large as the screen (shading) never count.</summary>
-    public static void AssertNothingOverlaps(SceneObject root, string where, bool everyPicture = false)
+    /// map and its markers); pictures as large as the screen (shading) never count. <paramref name="above"/> are
+    /// objects of other canvases drawn over this one, which must cover none of its pieces either.</summary>
+    public static void AssertNothingOverlaps(SceneObject root, string where, bool everyPicture = false, params SceneObject[] above)
     {
         var screen = root.Find<RectLayout>()?.ScreenRect is { Width: > 0 } whole ? whole : new RectF(0f, 0f, 1280f, 720f);
         var blocks = root.SelfAndDescendants()
@@ -22,17 +23,23 @@ public static class Layout
                 Picture: o.Find<Selectable>() == null))
             .Where(b => b.Rect.Width > 0f && b.Rect.Width < screen.Width * 0.9f)
             .ToList();
+        foreach (var o in above)
+        {
+            var r = o.Find<RectLayout>()!.ScreenRect;
+            foreach (var b in blocks)
+                Assert.False(Overlap(r, b.Rect), $"on {where} '{PathOf(o)}' {r} covers '{PathOf(b.Object)}' {b.Rect}");
+        }
         for (int i = 0; i < blocks.Count; i++)
             for (int j = i + 1; j < blocks.Count; j++)
             {
                 var (a, b) = (blocks[i], blocks[j]);
                 if (IsUnder(a.Object, b.Object) || IsUnder(b.Object, a.Object)) continue;
                 if (a.Picture && b.Picture && PieceOf(a.Object, root) == PieceOf(b.Object, root)) continue;
-                var (p, q) = (a.Rect, b.Rect);
-                bool overlaps = p.X < q.Right - 0.5f && q.X < p.Right - 0.5f && p.Y < q.Bottom - 0.5f && q.Y < p.Bottom - 0.5f;
-                Assert.False(overlaps, $"on {where} '{PathOf(a.Object)}' {p} lies over '{PathOf(b.Object)}' {q}");
+                Assert.False(Overlap(a.Rect, b.Rect), $"on {where} '{PathOf(a.Object)}' {a.Rect} lies over '{PathOf(b.Object)}' {b.Rect}");
             }
     }
+
+    static bool Overlap(RectF p, RectF q) => p.X < q.Right - 0.5f && q.X < p.Right - 0.5f && p.Y < q.Bottom - 0.5f && q.Y < p.Bottom - 0.5f;
 
     /// <summary>The child of <paramref name="root"/> that <paramref name="o"/> belongs to.</summary>
     static SceneObject PieceOf(SceneObject o, SceneObject root)

@@ -135,10 +135,17 @@ public sealed class RewardsInScenesTests : IDisposable
     [InlineData("FirstScene")]
     public void AtTheStartOfADrive_TheHudsPanels_HintsAndButtons_LieApart(string scene)
     {
-        // Regression: the start-of-drive hints ran under the speed cluster.
+        // Regression: the start-of-drive hints ran under the speed cluster, and a picture's notice over it and the music player.
         h.Session.Load(scene);
         h.Session.Step(BannerFrames);
-        Layout.AssertNothingOverlaps(h.At(PlayScene.HudCanvasName), $"{scene}'s driving HUD", everyPicture: true);
+        var hud = h.At(PlayScene.HudCanvasName);
+        Layout.AssertNothingOverlaps(hud, $"{scene}'s driving HUD", everyPicture: true);
+        // Once the hints have gone, a notice covers nothing of the HUD.
+        h.Session.StepSeconds(10f);
+        var toast = h.At("Toasts/Toast");
+        toast.SetActive(true);
+        h.Session.Step(1);
+        Layout.AssertNothingOverlaps(hud, $"{scene}'s driving HUD", everyPicture: true, toast);
     }
 
     HouseAdNetwork Network => (HouseAdNetwork)h.Runtime.Services.Get<IAdNetwork>()!;
