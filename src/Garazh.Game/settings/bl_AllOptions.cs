@@ -132,6 +132,7 @@ public sealed partial class bl_AllOptions : Component
     public void Resolution(bool b)
     {
         CurrentRS = OptionChoices.Step(CurrentRS, S.Resolutions.Count, b);
+        screenChosen = true;
         ShowResolution();
     }
 
@@ -157,6 +158,7 @@ public sealed partial class bl_AllOptions : Component
     public void FullScreenMode(bool use)
     {
         useFullScreen = use;
+        screenChosen = true;
         if (FullScreenOnText != null) FullScreenOnText.Text = use ? On : Off;
     }
 

@@ -151,7 +151,12 @@ public class OptionsMenuTests
         f.Load("Empty");
         Assert.Equal((3, 0.8f), (f.Prefs.GetInt(PrefKeys.QualityLevel, -1), f.Prefs.GetFloat(PrefKeys.Volume, -1f)));
         Assert.Equal(OptionChoices.CascadeChoice(f.Quality.ShadowCascades), f.Prefs.GetInt(PrefKeys.ShadowCascade, -1));
-        Assert.Equal(4, f.Prefs.GetInt(PrefKeys.ResolutionScreen, -1));
+        // The window was the player's: it is not snapped to a listed size at the next start.
+        Assert.False(f.Prefs.HasKey(PrefKeys.ResolutionScreen) || f.Prefs.HasKey(PrefKeys.ResolutionMode));
+        f.Load("Options");
+        f.Menu.Resolution(true);
+        f.Load("Empty");
+        Assert.Equal((5, 0), (f.Prefs.GetInt(PrefKeys.ResolutionScreen, -1), f.Prefs.GetInt(PrefKeys.ResolutionMode, -1)));
     }
 
     [Theory]
