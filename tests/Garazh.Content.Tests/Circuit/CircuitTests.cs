@@ -165,5 +165,12 @@ public class CityCarMarksTests
             s.Step();
         }
         Assert.True(Live() >= cruising + 4 * 8, $"{Live() - cruising} quads laid in the slide");
+        // Regression: marks were laid along the wheel's axle, so a sideways slide drew a line as thin as a hair.
+        var forward = root.Transform.Forward;
+        var width = root.FindInChildren<VehicleSkidMarks>()!.markWidth;
+        var broad = s.Runtime.FindFirst<MarkPool>()!.Object.FindAllInChildren<MeshRenderer>()
+            .Select(r => r.Mesh!.Vertices).Select(v => MathF.Abs(Vector3.Dot(v[3] - v[2], forward)))
+            .Count(across => across > 1.6f * width);
+        Assert.True(broad >= 4 * 8, $"only {broad} quads of the slide are broad across it");
     }
 }

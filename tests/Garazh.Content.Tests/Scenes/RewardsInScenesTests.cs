@@ -129,6 +129,25 @@ public sealed class RewardsInScenesTests : IDisposable
         Assert.NotNull(Network.Spot);
     }
 
+    [Theory]
+    [InlineData("MapTorvi")]
+    [InlineData("MapTorvi.Drag")]
+    [InlineData("FirstScene")]
+    public void AtTheStartOfADrive_TheHudsPanels_HintsAndButtons_LieApart(string scene)
+    {
+        // Regression: the start-of-drive hints ran under the speed cluster, and a picture's notice over it and the music player.
+        h.Session.Load(scene);
+        h.Session.Step(BannerFrames);
+        var hud = h.At(PlayScene.HudCanvasName);
+        Layout.AssertNothingOverlaps(hud, $"{scene}'s driving HUD", everyPicture: true);
+        // Once the hints have gone, a notice covers nothing of the HUD.
+        h.Session.StepSeconds(10f);
+        var toast = h.At("Toasts/Toast");
+        toast.SetActive(true);
+        h.Session.Step(1);
+        Layout.AssertNothingOverlaps(hud, $"{scene}'s driving HUD", everyPicture: true, toast);
+    }
+
     HouseAdNetwork Network => (HouseAdNetwork)h.Runtime.Services.Get<IAdNetwork>()!;
 
     /// <summary>The banner is up in the canvas's banner area, and nothing else the canvas shows — a button, a field,

@@ -44,7 +44,7 @@ public static class LoadingScreens
     {
         var manager = new LoadingManager();
         var canvas = Build(scene, LoadingPictures.CircuitPicture, Fa("پیست"), manager);
-        var start = Button(canvas, "Start", RectLayout.At(Anchors.Bottom, new Vector2(0f, -120f), new Vector2(260f, 68f), pivot: Anchors.Bottom),
+        var start = Button(canvas, "Start", RectLayout.At(Anchors.Bottom, new Vector2(0f, -140f), new Vector2(260f, 68f), pivot: Anchors.Bottom),
             Fa("برو به پیست"), ButtonLook.Go, Icons.Flag, FontSizes.Button);
         var go = start.Object.Add(new loadLevel());
         start.OnClick.AddListener(go.OnButtonClick);

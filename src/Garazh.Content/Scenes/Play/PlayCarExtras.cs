@@ -85,7 +85,8 @@ public static class PlayCarExtras
 
     static SceneObject Hint(SceneObject canvas, string name, int line, string text)
     {
-        var size = new Vector2(640f, 40f);
+        // Centred, and narrow enough to keep clear of the speed cluster bottom right (its left edge 404 px from the right).
+        var size = new Vector2(456f, 40f);
         var hint = UiFactory.Child(canvas, name, RectLayout.At(Anchors.Bottom, new Vector2(0f, -(112f + line * 48f)), size, pivot: Anchors.Bottom));
         hint.Add(new Image { Sprite = PanelTextures.Rounded(size.X, size.Y, 20f, GarazhColors.PanelTop, GarazhColors.PanelBottom, GarazhColors.PanelEdge), RaycastTarget = false });
         Text(hint, "Text", RectLayout.Stretch(16f, 0f, 16f, 0f), text, FontSizes.Small, TextAlign.MiddleCenter, GarazhColors.Text).ShrinkToFit = true;
