@@ -1,3 +1,4 @@
+using Garazh.Engine.Core;
 using Garazh.Engine.Logging;
 using Garazh.Engine.Rendering;
 using Garazh.Game.Profile;
@@ -232,5 +233,17 @@ public class OptionsMenuTests
         m.ChangeWindow(0);
         f.Step(32);
         Assert.True(m.Panels[0]!.ActiveSelf);
+
+        // Choosing the page already shown leaves it alone: a press held on one of its buttons is not dropped.
+        var watch = m.Panels[0]!.Add(new DisableCounter());
+        m.ChangeWindow(0);
+        f.Step(32);
+        Assert.Equal((true, 0), (m.Panels[0]!.ActiveSelf, watch.Disabled));
+    }
+
+    sealed class DisableCounter : Component
+    {
+        public int Disabled;
+        public override void OnDisable() => Disabled++;
     }
 }
