@@ -132,6 +132,24 @@ public class CircuitTests(CircuitFixture w) : IClassFixture<CircuitFixture>
     }
 }
 
+/// <summary>The start, from a circuit of its own: nothing else may move the player's car while it waits on pole.</summary>
+public class CircuitStartTests
+{
+    [Fact]
+    public void TheRivalsDriveOffFromTheGrid_PastThePlayerWaitingOnPole_WithoutTouchingIt()
+    {
+        using var w = new CircuitFixture();
+        var (pole, _) = CircuitTrack.GridSlot(0);
+        var rivals = w.Runtime.FindAll<Garazh.Vehicles.VehicleController>().ToArray();
+        Assert.Equal(2, rivals.Length);
+        for (int i = 0; i < 600; i++) w.Session.Step();
+        Assert.True(Vector3.Distance(pole with { Y = 0 }, w.Car.Transform.Position with { Y = 0 }) < 1f, $"the waiting car was pushed to {w.Car.Transform.Position}");
+        Assert.True(w.Car.Speed < 1f);
+        // Both rivals are well on their way (the lap starts 10 m ahead of pole).
+        Assert.All(rivals, r => Assert.True(r.ForwardSpeed > 15f, $"{r.Object.Name} at {r.ForwardSpeed * 3.6f:0} km/h"));
+    }
+}
+
 public class CityCarMarksTests
 {
     [Fact]
