@@ -45,7 +45,7 @@ public static class FirstScene
         CameraPage(pause, view, crane);
         PlayMedia.Add(scene, canvas, lens, pause);
         Options.PauseOptions.Add(pause);
-        Options.SceneSettings.Add(scene, canvas, Widgets.TopLeft(24f, 172f, 140f, 28f));
+        Options.SceneSettings.Add(scene, canvas);
         // The help box covers the top-left corner: the pause and reset buttons stand under it.
         foreach (var name in new[] { "Pause", "Reset" })
             if (canvas.Transform.FindChild(name) is { } button) button.LocalPosition += new Vector3(0f, 76f, 0f);

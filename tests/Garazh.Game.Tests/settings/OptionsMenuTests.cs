@@ -1,3 +1,4 @@
+using Garazh.Engine.Core;
 using Garazh.Engine.Logging;
 using Garazh.Engine.Rendering;
 using Garazh.Game.Profile;
@@ -128,6 +129,16 @@ public class OptionsMenuTests
     }
 
     [Fact]
+    public void QuittingWithTheMenuOpen_SavesIt()
+    {
+        using var f = new OptionsFixture();
+        f.Load("Options");
+        f.Menu.Volumen(0.4f);
+        f.Restart("Empty");
+        Assert.Equal(0.4f, f.Prefs.GetFloat(PrefKeys.Volume));
+    }
+
+    [Fact]
     public void AMenuOpenedAndClosed_WithoutApplyOnStart_WritesBackWhatWasStored()
     {
         using var f = new OptionsFixture();
@@ -222,5 +233,17 @@ public class OptionsMenuTests
         m.ChangeWindow(0);
         f.Step(32);
         Assert.True(m.Panels[0]!.ActiveSelf);
+
+        // Choosing the page already shown leaves it alone: a press held on one of its buttons is not dropped.
+        var watch = m.Panels[0]!.Add(new DisableCounter());
+        m.ChangeWindow(0);
+        f.Step(32);
+        Assert.Equal((true, 0), (m.Panels[0]!.ActiveSelf, watch.Disabled));
+    }
+
+    sealed class DisableCounter : Component
+    {
+        public int Disabled;
+        public override void OnDisable() => Disabled++;
     }
 }

@@ -25,7 +25,7 @@ internal static class GarageAdverts
     {
         var adverts = AdvertLayout.Add(s.Canvas, Anchors.Bottom, BannerPosition, BannerZone);
         var bar = s.Canvas.Transform.FindChild("TopBar")!.Object;
-        // In the gap between the music player (its right edge 760 px from the right) and the coins (398 px).
+        // In the gap between the music player (its right edge 760 px from the right) and the coins (their left edge 572 px).
         var watch = Button(bar, "Watch", TopRight(-599f, 16f, 150f, 44f), RewardTexts.Watch, ButtonLook.Primary, AdIcons.Video, FontSizes.Small);
         watch.OnClick.AddListener(adverts.Request);
         adverts.CloseAdsBtns1 = watch;
