@@ -41,6 +41,28 @@ public sealed class CircuitFixture : IDisposable
     public void Dispose() => Session.Dispose();
 }
 
+/// <summary>The start of a session on the circuit, before the player touches anything.</summary>
+public class CircuitStartTests
+{
+    [Fact]
+    public void TheRivalsDriveOff_AndLeaveThePlayerWaitingOnPole_Untouched()
+    {
+        // Regression: the rival starting behind the pole kept to a line through it and shunted the waiting car off the track.
+        var setup = new GameSetup();
+        GarazhContent.Register(setup);
+        using var s = new HeadlessSession(setup);
+        s.Load(FirstScene.Name);
+        s.Step(2);
+        var player = s.Runtime.FindFirst<car>()!;
+        var start = player.Transform.Position;
+        var rivals = s.Runtime.FindAll<Garazh.Vehicles.VehicleAiDriver>().Select(a => (a, From: a.Transform.Position)).ToList();
+        Assert.Equal(2, rivals.Count);
+        s.StepSeconds(8f);
+        Assert.All(rivals, r => Assert.True(Vector3.Distance(r.From, r.a.Transform.Position) > 60f, $"{r.a.Object.Name} did not drive off"));
+        Assert.True(Vector3.Distance(start, player.Transform.Position) < 0.5f, $"the waiting car was moved {Vector3.Distance(start, player.Transform.Position):F1} m");
+    }
+}
+
 public class CircuitTests(CircuitFixture w) : IClassFixture<CircuitFixture>
 {
     [Fact]
@@ -129,24 +151,6 @@ public class CircuitTests(CircuitFixture w) : IClassFixture<CircuitFixture>
         Assert.True(w.Car.Transform.Position.X > CircuitStructures.PitWallX - 1.5f, $"the car went through the pit wall to {w.Car.Transform.Position}");
         Assert.True(loudest > crash.middleDamage, $"the hit summed to {loudest} m/s");
         Assert.True(played);
-    }
-}
-
-/// <summary>The start, from a circuit of its own: nothing else may move the player's car while it waits on pole.</summary>
-public class CircuitStartTests
-{
-    [Fact]
-    public void TheRivalsDriveOffFromTheGrid_PastThePlayerWaitingOnPole_WithoutTouchingIt()
-    {
-        using var w = new CircuitFixture();
-        var (pole, _) = CircuitTrack.GridSlot(0);
-        var rivals = w.Runtime.FindAll<Garazh.Vehicles.VehicleController>().ToArray();
-        Assert.Equal(2, rivals.Length);
-        for (int i = 0; i < 600; i++) w.Session.Step();
-        Assert.True(Vector3.Distance(pole with { Y = 0 }, w.Car.Transform.Position with { Y = 0 }) < 1f, $"the waiting car was pushed to {w.Car.Transform.Position}");
-        Assert.True(w.Car.Speed < 1f);
-        // Both rivals are well on their way (the lap starts 10 m ahead of pole).
-        Assert.All(rivals, r => Assert.True(r.ForwardSpeed > 15f, $"{r.Object.Name} at {r.ForwardSpeed * 3.6f:0} km/h"));
     }
 }
 
