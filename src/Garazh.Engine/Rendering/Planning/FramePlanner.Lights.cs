@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Garazh.Engine.Rendering;
 
@@ -75,6 +76,7 @@ internal sealed partial class FramePlanner
             plan.SplitFar[c] = sliceFar;
             cascadeBoxes[c] = ShadowCascadeFitter.FitBox(camT.Position, camT.Rotation, cam.FieldOfView, aspect, sliceNear, sliceFar, toLight, quality.ShadowProjection, plan.TileSize, out plan.TexelSize[c]);
             casterGroups[c].Clear();
+            plan.Fingerprint[c] = Fingerprint.Start;
             sliceNear = sliceFar;
         }
 
@@ -92,10 +94,12 @@ internal sealed partial class FramePlanner
                 ref var box = ref cascadeBoxes[c];
                 if (lmax.X < box.Min.X || lmin.X > box.Max.X || lmax.Y < box.Min.Y || lmin.Y > box.Max.Y || lmin.Z > box.Max.Z) continue;
                 box.Min.Z = MathF.Min(box.Min.Z, lmin.Z);
+                plan.Fingerprint[c] = Fingerprint.Add(Fingerprint.Add(plan.Fingerprint[c], RuntimeHelpers.GetHashCode(mesh), mesh.Version), m);
                 for (int s = 0; s < mesh.SubMeshCount; s++)
                 {
                     var mat = r.MaterialFor(s);
                     if (mat == null || mat.IsBlended || mat.Shader.Program != ShaderProgram.Lit || mesh.GetTriangles(s).Length == 0) continue;
+                    plan.Fingerprint[c] = Fingerprint.Add(plan.Fingerprint[c], s, RuntimeHelpers.GetHashCode(mat));
                     bool small = mesh.VertexCount <= MergeVertexLimit;
                     var key = small ? ((Mesh?)null, 0) : (mesh, s);
                     if (!casterGroups[c].TryGetValue(key, out var g))
@@ -117,6 +121,7 @@ internal sealed partial class FramePlanner
             var (min, max) = cascadeBoxes[c];
             min.Z -= offset;
             plan.Matrices[c] = toLight * ShadowCascadeFitter.Ortho(min, max);
+            plan.Fingerprint[c] = Fingerprint.Add(Fingerprint.Add(plan.Fingerprint[c], c, plan.TileSize), plan.Matrices[c]);
         }
     }
 

@@ -6,6 +6,10 @@ namespace Garazh.Engine.Rendering.Raylib;
 // The passes of one view: shadow atlas, surfaces, sky.
 internal sealed partial class RaylibRenderer
 {
+    /// <summary>The fingerprint of what each tile of the shadow atlas holds; a tile whose casters, poses and matrix are
+    /// the same this frame is kept as it is (a still camera over still things draws no shadows at all).</summary>
+    readonly ulong[] atlasHolds = new ulong[ShadowPlan.MaxCascades];
+
     bool ShadowPass(RenderView view, RenderStats stats)
     {
         var plan = view.Shadows;
@@ -14,20 +18,28 @@ internal sealed partial class RaylibRenderer
         {
             shadowAtlas?.Dispose();
             shadowAtlas = GpuTarget.Create(w, h, depthOnly: true);
+            Array.Clear(atlasHolds);
             if (shadowAtlas == null) return false;
         }
+        bool any = false;
+        for (int c = 0; c < plan.Cascades; c++) any |= atlasHolds[c] != plan.Fingerprint[c];
+        if (!any) return true;
+
         R.Rlgl.EnableFramebuffer(shadowAtlas.Fbo);
-        R.Rlgl.Viewport(0, 0, w, h);
         R.Rlgl.EnableDepthTest();
         R.Rlgl.EnableDepthMask();
         R.Rlgl.DisableColorBlend();
-        R.Rlgl.ClearScreenBuffers();
         R.Rlgl.DisableBackfaceCulling();
         depth!.Use();
         int loc = depth.Loc("uViewProj");
+        R.Rlgl.EnableScissorTest();
         for (int c = 0; c < plan.Cascades; c++)
         {
-            R.Rlgl.Viewport(c % plan.Columns * tile, c / plan.Columns * tile, tile, tile);
+            if (atlasHolds[c] == plan.Fingerprint[c]) continue;
+            int x = c % plan.Columns * tile, y = c / plan.Columns * tile;
+            R.Rlgl.Viewport(x, y, tile, tile);
+            R.Rlgl.Scissor(x, y, tile, tile);
+            R.Rlgl.ClearScreenBuffers();
             GpuProgram.Set(loc, plan.Matrices[c]);
             foreach (var g in plan.Casters[c])
             {
@@ -35,7 +47,9 @@ internal sealed partial class RaylibRenderer
                 stats.DrawCalls += calls;
                 stats.ShadowDrawCalls += calls;
             }
+            atlasHolds[c] = plan.Fingerprint[c];
         }
+        R.Rlgl.DisableScissorTest();
         R.Rlgl.DisableFramebuffer();
         return true;
     }
