@@ -23,6 +23,9 @@ public sealed class DrawGroup
     public int SubMesh { get; internal set; }
     public bool Merged { get; internal set; }
     public bool ReceiveShadows { get; internal set; }
+    /// <summary>The instances' transforms mirror (negative determinant), so their triangles wind the other way round.
+    /// Merged streams turn such triangles back as they copy them; instanced groups keep mirrored instances apart.</summary>
+    public bool Mirrored { get; internal set; }
     /// <summary>Metres from the camera to the nearest instance; the sort key.</summary>
     public float Distance { get; internal set; }
     public List<DrawInstance> Instances { get; } = new();
@@ -32,8 +35,9 @@ public sealed class DrawGroup
     /// <summary>The planner's frame that last handed this group out.</summary>
     internal int PlannedFrame = -1;
 
-    internal void Reset(Material material, Mesh? mesh, int subMesh, bool merged, bool receiveShadows)
+    internal void Reset(Material material, Mesh? mesh, int subMesh, bool merged, bool receiveShadows, bool mirrored = false)
     {
+        Mirrored = mirrored;
         Material = material;
         Mesh = mesh;
         SubMesh = subMesh;

@@ -12,7 +12,7 @@ internal sealed partial class FramePlanner
     /// <summary>Meshes up to this many vertices are merged with others of their material instead of drawn alone.</summary>
     public const int MergeVertexLimit = 300;
 
-    readonly record struct GroupKey(Material Material, Mesh? Mesh, int SubMesh, bool ReceiveShadows);
+    readonly record struct GroupKey(Material Material, Mesh? Mesh, int SubMesh, bool ReceiveShadows, bool Mirrored);
 
     readonly Dictionary<GroupKey, DrawGroup> groups = new();
     readonly List<DrawGroup> pool = new();
@@ -117,11 +117,12 @@ internal sealed partial class FramePlanner
                 stats.Triangles += indices / 3;
                 continue;
             }
+            bool mirrored = m.GetDeterminant() < 0f;
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 var mat = r.MaterialFor(s);
                 if (mat == null || mesh.GetTriangles(s).Length == 0 || mat.Shader.Program == ShaderProgram.Sky) continue;
-                var g = GetGroup(new GroupKey(mat, mesh, s, r.ReceiveShadows), mat, mesh, s, merged: false, r.ReceiveShadows);
+                var g = GetGroup(new GroupKey(mat, mesh, s, r.ReceiveShadows, mirrored), mat, mesh, s, r.ReceiveShadows, mirrored);
                 g.Instances.Add(new DrawInstance { Mesh = mesh, SubMesh = s, World = m });
                 g.Distance = MathF.Min(g.Distance, dist);
                 stats.Triangles += mesh.GetTriangles(s).Length / 3;
@@ -182,11 +183,11 @@ internal sealed partial class FramePlanner
         stats.DrawGroups++;
     }
 
-    DrawGroup GetGroup(GroupKey key, Material mat, Mesh? mesh, int sub, bool merged, bool receive)
+    DrawGroup GetGroup(GroupKey key, Material mat, Mesh? mesh, int sub, bool receive, bool mirrored)
     {
         if (groups.TryGetValue(key, out var g)) return g;
-        g = Rent(new Affinity(planning!, 0, mat, mesh, sub, receive));
-        g.Reset(mat, mesh, sub, merged, receive);
+        g = Rent(new Affinity(planning!, mirrored ? 10 : 0, mat, mesh, sub, receive));
+        g.Reset(mat, mesh, sub, merged: false, receive, mirrored);
         groups[key] = g;
         return g;
     }

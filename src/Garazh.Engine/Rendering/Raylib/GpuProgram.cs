@@ -20,12 +20,13 @@ internal sealed unsafe class GpuProgram : IDisposable
         Color = Loc("uColor");
         Emission = Loc("uEmission");
         Surface = Loc("uSurface");
+        Facing = Loc("uFacing");
     }
 
     public string Name { get; }
     public uint Id => shader.Id;
     /// <summary>Locations of the uniforms set for every draw, looked up once.</summary>
-    public readonly int UvST, Color, Emission, Surface;
+    public readonly int UvST, Color, Emission, Surface, Facing;
     /// <summary>The view whose per-view uniforms this program holds (see <see cref="RaylibRenderer"/>).</summary>
     public int ViewStamp = -1;
 

@@ -63,12 +63,7 @@ internal sealed partial class RaylibRenderer
         foreach (var g in view.Opaque)
         {
             if (g.Merged || g.Material.Shader.Program != ShaderProgram.Lit) continue;
-            if (g.Material.DoubleSided) R.Rlgl.DisableBackfaceCulling();
-            else
-            {
-                R.Rlgl.EnableBackfaceCulling();
-                R.Rlgl.SetCullFace(CullFront);
-            }
+            Cull(g.Material, g);
             stats.DrawCalls += Submit(g, Vector4.One);
         }
         R.Rlgl.ColorMask(true, true, true, true);
@@ -121,13 +116,8 @@ internal sealed partial class RaylibRenderer
         if (mat.Blend == BlendMode.Additive) R.Rlgl.SetBlendMode(R.BlendMode.Additive);
         else if (mat.Blend == BlendMode.Transparent) R.Rlgl.SetBlendMode(isLit ? R.BlendMode.AlphaPremultiply : R.BlendMode.Alpha);
         Use(program, isLit);
-
-        if (mat.DoubleSided) R.Rlgl.DisableBackfaceCulling();
-        else
-        {
-            R.Rlgl.EnableBackfaceCulling();
-            R.Rlgl.SetCullFace(CullFront);
-        }
+        Cull(mat, g);
+        GpuProgram.Set(program.Facing, g.Mirrored ? -1f : 1f);
         if (textured) BindMainTexture(mat.MainTexture);
         // Mesh coordinates run V up. A CPU picture is uploaded top row first, so V is turned over for it;
         // a render target's rows already run bottom to top, as GL keeps them.
@@ -153,6 +143,18 @@ internal sealed partial class RaylibRenderer
         }
         stats.DrawCalls += Submit(g, Vector4.One);
         if (textured) R.Rlgl.DisableTexture();
+    }
+
+    /// <summary>Culls the back faces of single-sided surfaces. The raylib backend mirrors Z, so our front faces are
+    /// what GL calls back faces; a mirrored instance's are GL's front faces again.</summary>
+    static void Cull(Material mat, DrawGroup g)
+    {
+        if (mat.DoubleSided) R.Rlgl.DisableBackfaceCulling();
+        else
+        {
+            R.Rlgl.EnableBackfaceCulling();
+            R.Rlgl.SetCullFace(g.Mirrored ? CullBack : CullFront);
+        }
     }
 
     /// <summary>Makes <paramref name="p"/> current and, the first time in this view, gives it the view's uniforms.</summary>
