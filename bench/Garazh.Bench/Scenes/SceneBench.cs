@@ -71,16 +71,21 @@ public static class SceneBench
         using var window = BenchWindow.Open("scenes bench", setup, o.Width, o.Height);
         if (window == null) return 4;
         double atWindow = Since();
-        // As "--scene Garage" starts it: no intro has painted the garage's pictures beforehand.
+        // Cold, as "--scene Garage" opens it: no intro has painted the garage's pictures beforehand.
         var (build, first) = window.Load(GarageScene.Name, warmUpFrames: 0);
         Console.WriteLine($"cold start to the garage's first frame: {Since():0} ms (runtime up {atMain:0}, content {atContent - atMain:0}, window {atWindow - atContent:0}, " +
             $"garage build {build:0}, first frame {first:0})");
-
         if (o.Memory != null)
         {
             Memory(window, o.Loads);
             return 0;
         }
+        // As the game starts: the intro, and after its five seconds (the garage's pictures are painted meanwhile) the garage.
+        var (introBuild, introFirst) = window.Load(IntroScene.Name, warmUpFrames: 0);
+        var intro = Stopwatch.StartNew();
+        while (intro.Elapsed.TotalSeconds < IntroScene.WaitSeconds && window.Runtime.Scenes.CurrentName == IntroScene.Name) window.Runtime.RunFrame(1f / 60f);
+        var (afterBuild, afterFirst) = window.Load(GarageScene.Name, warmUpFrames: 0);
+        Console.WriteLine($"the intro shows in {introBuild + introFirst:0} ms (build and first frame); after it the garage opens in {afterBuild + afterFirst:0} ms (build {afterBuild:0}, first frame {afterFirst:0})");
         var rows = Rows.Where(r => o.Only == null || o.Only.Contains(r.Label) || o.Only.Contains(r.Scene)).ToArray();
         if (o.Shots != null)
         {

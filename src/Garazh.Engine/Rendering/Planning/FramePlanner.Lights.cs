@@ -53,6 +53,28 @@ internal sealed partial class FramePlanner
         for (int i = 0; i < lightScores.Count && set.Local.Count < max; i++) set.Local.Add(lightScores[i].Light);
     }
 
+    /// <summary>Gives every group the lights of the view that reach its box. A point or spot light adds nothing beyond its
+    /// range, so leaving it out of a group it cannot reach changes no pixel; directional lights reach everything.</summary>
+    static void MaskLights(RenderView view)
+    {
+        var lights = view.Lights.Local;
+        Span<(Vector3 Position, float Range, bool Everywhere)> reach = stackalloc (Vector3, float, bool)[Math.Min(lights.Count, 32)];
+        for (int i = 0; i < reach.Length; i++)
+            reach[i] = (lights[i].Transform.Position, MathF.Max(0.01f, lights[i].Range), lights[i].Kind == LightKind.Directional);
+        foreach (var list in (ReadOnlySpan<List<DrawGroup>>)[view.Opaque, view.Blended])
+            foreach (var g in list)
+            {
+                int mask = 0;
+                var box = g.Bounds;
+                for (int i = 0; i < reach.Length; i++)
+                {
+                    var (p, range, everywhere) = reach[i];
+                    if (everywhere || box.SqrDistance(p) < range * range) mask |= 1 << i;
+                }
+                g.LightMask = mask;
+            }
+    }
+
     void PlanShadows(RenderView view, Camera cam, RenderWorld world, QualitySettings quality, float aspect)
     {
         var plan = view.Shadows;

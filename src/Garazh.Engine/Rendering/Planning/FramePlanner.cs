@@ -74,6 +74,7 @@ internal sealed partial class FramePlanner
         var frustum = new Frustum(view.ViewProjection);
         CollectGroups(view, cam, world, frustum, stats);
         PickLights(view, world, env, quality, frustum);
+        MaskLights(view);
         PlanShadows(view, cam, world, quality, aspect);
         CollectParticles(view, world, frustum, stats);
         CollectLabels(view, cam, world, frustum, stats);
@@ -111,7 +112,7 @@ internal sealed partial class FramePlanner
                 int indices = mesh.GetTriangles(0).Length;
                 if (mat0 == null || indices == 0 || mat0.Shader.Program == ShaderProgram.Sky) continue;
                 var into = MergedGroup(view, mat0, r.ReceiveShadows, stats);
-                into.Instances.Add(new DrawInstance { Mesh = mesh, SubMesh = 0, World = m });
+                into.Add(new DrawInstance { Mesh = mesh, SubMesh = 0, World = m }, bounds);
                 into.VertexTotal += mesh.VertexCount;
                 into.Distance = MathF.Min(into.Distance, dist);
                 stats.Triangles += indices / 3;
@@ -123,7 +124,7 @@ internal sealed partial class FramePlanner
                 var mat = r.MaterialFor(s);
                 if (mat == null || mesh.GetTriangles(s).Length == 0 || mat.Shader.Program == ShaderProgram.Sky) continue;
                 var g = GetGroup(new GroupKey(mat, mesh, s, r.ReceiveShadows, mirrored), mat, mesh, s, r.ReceiveShadows, mirrored);
-                g.Instances.Add(new DrawInstance { Mesh = mesh, SubMesh = s, World = m });
+                g.Add(new DrawInstance { Mesh = mesh, SubMesh = s, World = m }, bounds);
                 g.Distance = MathF.Min(g.Distance, dist);
                 stats.Triangles += mesh.GetTriangles(s).Length / 3;
             }
@@ -140,7 +141,7 @@ internal sealed partial class FramePlanner
                 continue;
             }
             var merged = MergedGroup(view, key.Material, key.ReceiveShadows, stats);
-            merged.Instances.Add(g.Instances[0]);
+            merged.Add(g.Instances[0], g.Bounds);
             merged.VertexTotal += key.Mesh!.VertexCount;
             merged.Distance = MathF.Min(merged.Distance, g.Distance);
         }

@@ -29,6 +29,8 @@ internal sealed unsafe class GpuProgram : IDisposable
     public readonly int UvST, Color, Emission, Surface, Facing;
     /// <summary>The view whose per-view uniforms this program holds (see <see cref="RaylibRenderer"/>).</summary>
     public int ViewStamp = -1;
+    /// <summary>The light mask whose lights the program's light uniforms hold in that view (-1: none yet).</summary>
+    public int LightMask = -1;
 
     /// <summary>Compiles the embedded sources; null (and a log line) when the driver refuses them.</summary>
     public static GpuProgram? Load(string vertex, string fragment, string defines, GameLog? log)

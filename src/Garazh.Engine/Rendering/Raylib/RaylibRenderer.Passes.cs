@@ -116,6 +116,7 @@ internal sealed partial class RaylibRenderer
         if (mat.Blend == BlendMode.Additive) R.Rlgl.SetBlendMode(R.BlendMode.Additive);
         else if (mat.Blend == BlendMode.Transparent) R.Rlgl.SetBlendMode(isLit ? R.BlendMode.AlphaPremultiply : R.BlendMode.Alpha);
         Use(program, isLit);
+        if (isLit) SetLights(program, g.LightMask);
         Cull(mat, g);
         GpuProgram.Set(program.Facing, g.Mirrored ? -1f : 1f);
         if (textured) BindMainTexture(mat.MainTexture);
@@ -163,8 +164,38 @@ internal sealed partial class RaylibRenderer
         p.Use();
         if (p.ViewStamp == viewStamp) return;
         p.ViewStamp = viewStamp;
+        p.LightMask = -1;
         SetFrameUniforms(p, isLit);
     }
+
+    /// <summary>Gives a lit program the view's local lights that reach the group (<see cref="DrawGroup.LightMask"/>),
+    /// packed in the view's order; uploaded only when the set differs from the program's last.</summary>
+    void SetLights(GpuProgram p, int mask)
+    {
+        var f = frame;
+        mask &= (1 << f.LightCount) - 1;
+        if (p.LightMask == mask) return;
+        p.LightMask = mask;
+        int n = 0;
+        for (int i = 0; i < f.LightCount; i++)
+        {
+            if ((mask & 1 << i) == 0) continue;
+            lightPos[n] = f.LightPos[i];
+            lightColor[n] = f.LightColor[i];
+            lightSpot[n] = f.LightSpot[i];
+            lightInner[n] = f.LightInner[i];
+            n++;
+        }
+        GpuProgram.Set(p.Loc("uLightCount"), n);
+        if (n == 0) return;
+        GpuProgram.Set(p.Loc("uLightPos"), lightPos.AsSpan(0, n));
+        GpuProgram.Set(p.Loc("uLightColor"), lightColor.AsSpan(0, n));
+        GpuProgram.Set(p.Loc("uLightSpot"), lightSpot.AsSpan(0, n));
+        GpuProgram.Set(p.Loc("uLightInner"), lightInner.AsSpan(0, n));
+    }
+
+    readonly Vector4[] lightPos = new Vector4[FrameUniforms.MaxLights], lightColor = new Vector4[FrameUniforms.MaxLights], lightSpot = new Vector4[FrameUniforms.MaxLights];
+    readonly float[] lightInner = new float[FrameUniforms.MaxLights];
 
     void SetFrameUniforms(GpuProgram p, bool lit)
     {
@@ -179,14 +210,6 @@ internal sealed partial class RaylibRenderer
         GpuProgram.Set(p.Loc("uAmbientSky"), f.AmbientSky);
         GpuProgram.Set(p.Loc("uAmbientGround"), f.AmbientGround);
         GpuProgram.Set(p.Loc("uReflection"), f.Reflection);
-        GpuProgram.Set(p.Loc("uLightCount"), f.LightCount);
-        if (f.LightCount > 0)
-        {
-            GpuProgram.Set(p.Loc("uLightPos"), f.LightPos.AsSpan(0, f.LightCount));
-            GpuProgram.Set(p.Loc("uLightColor"), f.LightColor.AsSpan(0, f.LightCount));
-            GpuProgram.Set(p.Loc("uLightSpot"), f.LightSpot.AsSpan(0, f.LightCount));
-            GpuProgram.Set(p.Loc("uLightInner"), f.LightInner.AsSpan(0, f.LightCount));
-        }
         int shadowMap = p.Loc("uShadowMap");
         if (shadowMap < 0 || f.ShadowMode == 0 || shadowAtlas == null) return;
         GpuProgram.Set(shadowMap, 1);
