@@ -26,7 +26,8 @@ internal sealed partial class RaylibRenderer
             bool textured = MainTextureFor(texture) != 0;
             var p = unlit.Get((viewKey & ~ShaderKeys.ShadowBits) | (textured ? ShaderKeys.Textured : 0) | (additive ? ShaderKeys.Additive : 0));
             if (p == null) continue;
-            R.Rlgl.SetBlendMode(additive ? R.BlendMode.Additive : R.BlendMode.Alpha);
+            if (additive) BlendAdditive();
+            else R.Rlgl.SetBlendMode(R.BlendMode.Alpha);
             Use(p, isLit: false);
             GpuProgram.Set(p.UvST, new Vector4(1, -1, 0, 1));
             GpuProgram.Set(p.Color, Vector4.One);
