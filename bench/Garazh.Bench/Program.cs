@@ -12,6 +12,7 @@ if (args is ["traffic", ..]) return Garazh.Bench.TrafficBench.Run(args[1..]);
 if (args is ["text", ..]) return TextBench.Run(args[1..]);
 if (args is ["kills", ..]) return KillBench.Run(args[1..]);
 if (args is ["tuning", ..]) return TuningRoadBench.Run(args[1..]);
+if (args is ["quality", ..]) return QualityBench.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 

@@ -33,6 +33,7 @@ public static class GarazhContent
         setup.Scenes.Add("WorldText", WorldTextScene.Build, inBuild: false);
         setup.Scenes.Add(MinimapDemoScene.Name, MinimapDemoScene.Build, inBuild: false);
         setup.Scenes.Add(TestTrackScene.Name, TestTrackScene.Build, inBuild: false);
+        setup.Scenes.Add(DriverShowcaseScene.Name, DriverShowcaseScene.Build, inBuild: false);
         GarazhRoster.Register(setup);
         HouseAdSetup.Register(setup);
         setup.ConfigureRuntime += ProfileNotice.Install;

@@ -50,6 +50,9 @@ public class GarageFlowTests
                 """);
             Assert.True(first.ExitCode == 0, first.Output + first.Errors);
             Assert.True(Share(bought, IsGreen) > 0.02f, $"the bought caption is not green ({Share(bought, IsGreen):P1} green)");
+            // Regression: the neon plane's additive glow once wrote alpha into the thumbnails, a black slab under each car.
+            for (int k = 0; k < 4; k++)
+                Assert.True(PickerBlack(bought, k) < 0.04f, $"picker picture {k} is {PickerBlack(bought, k):P1} black");
             Assert.True(Share(browsing, IsWhite) > 0.02f, $"the price is not white ({Share(browsing, IsWhite):P1} white)");
             Assert.True(Share(browsing, IsGreen) < 0.002f, $"the price is still green ({Share(browsing, IsGreen):P1} green)");
 
@@ -106,6 +109,20 @@ public class GarageFlowTests
 
     static bool IsGreen(Color c) => c.G > 0.6f && c.R < 0.35f && c.B < 0.35f;
     static bool IsWhite(Color c) => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f;
+
+    /// <summary>The share of near-black pixels in picker card <paramref name="k"/>'s picture (the car and the ground under it).</summary>
+    static float PickerBlack(string png, int k)
+    {
+        var t = Texture.DecodePng(File.ReadAllBytes(png));
+        int hits = 0, all = 0;
+        for (int y = 602; y < 666; y++)
+            for (int x = 180 + 116 * k; x < 280 + 116 * k; x++, all++)
+            {
+                var c = t.GetPixel(x, y);
+                if (c.R + c.G + c.B < 0.18f) hits++;
+            }
+        return hits / (float)all;
+    }
 
     /// <summary>The share of the price caption's pixels (the shown car's price, left of centre under its name) that pass the test.</summary>
     static float Share(string png, Func<Color, bool> test)

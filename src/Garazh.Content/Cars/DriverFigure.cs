@@ -143,14 +143,14 @@ public static class DriverFigure
         upper.Transform.LocalPosition = shoulder;
         // Start bent down and forward; the IK pass takes it from there.
         upper.Transform.LocalRotation = Rotations.Euler(-40f, 0f, 0f);
-        Part(upper, "Sleeve", MeshBuilder.Capsule(0.046f, length + 0.08f, 10, 3), Suit, new Vector3(0f, -length * 0.5f, 0f));
         var fore = upper.AddChild(side + "ForeArm");
         fore.Transform.LocalPosition = new Vector3(0f, -length, 0f);
-        fore.Transform.LocalRotation = Rotations.Euler(-70f, 0f, 0f);
-        Part(fore, "Sleeve", MeshBuilder.Capsule(0.039f, length + 0.06f, 10, 3), Suit, new Vector3(0f, -length * 0.5f, 0f));
         Part(fore, "Cuff", MeshBuilder.Cylinder(0.05f, 0.05f, 10), Glove, new Vector3(0f, -length + 0.03f, 0f));
         var hand = fore.AddChild(side + "Hand");
         hand.Transform.LocalPosition = new Vector3(0f, -length, 0f);
+        // The sleeve is bound with the arm straight, then the elbow takes its starting bend.
+        Sleeve(driver, side, upper, fore, hand, length);
+        fore.Transform.LocalRotation = Rotations.Euler(-70f, 0f, 0f);
         // The hand's frame: fingers along +Z, palm toward the rim's centre (−X for the right hand, +X for the left).
         Part(hand, "Palm", Palm, Glove, new Vector3(0f, 0f, 0.045f));
         Part(hand, "Thumb", Thumb, Glove, new Vector3(-sign * 0.022f, -0.035f, 0.04f), Rotations.Euler(60f, sign * 20f, 0f));
@@ -158,6 +158,63 @@ public static class DriverFigure
         fingers.Transform.LocalPosition = new Vector3(0f, 0f, 0.092f);
         Part(fingers, "Mesh", Fingers, Glove, new Vector3(0f, 0f, 0.04f));
     }
+
+    /// <summary>
+    /// One sleeve from the shoulder to the wrist, skinned to the torso, the upper arm, the forearm and the hand: around the
+    /// elbow each ring follows both arm bones, near the shoulder and the wrist the torso and the hand join in, so with
+    /// four or two bones per vertex the elbow bends round and with one it creases. Built along the straight arm.
+    /// </summary>
+    static void Sleeve(SceneObject driver, string side, SceneObject upper, SceneObject fore, SceneObject hand, float length)
+    {
+        const float shoulderRadius = 0.047f, wristRadius = 0.038f;
+        float reach = 2f * length;
+        // The profile runs from the wrist (bottom) up to the shoulder, in the upper arm's frame (the arm along −Y).
+        var profile = new List<Vector2>();
+        for (int i = 0; i <= 3; i++)
+        {
+            float a = -MathF.PI / 2 + MathF.PI / 2 * i / 3;
+            profile.Add(new Vector2(MathF.Cos(a) * wristRadius, -reach + MathF.Sin(a) * wristRadius));
+        }
+        const int rings = 14;
+        for (int i = 1; i < rings; i++)
+        {
+            float t = 1f - (float)i / rings;
+            profile.Add(new Vector2(wristRadius + (shoulderRadius - wristRadius) * (1f - t), -reach * t));
+        }
+        for (int i = 0; i <= 3; i++)
+        {
+            float a = MathF.PI / 2 * i / 3;
+            profile.Add(new Vector2(MathF.Cos(a) * shoulderRadius, MathF.Sin(a) * shoulderRadius));
+        }
+        profile[0] = profile[0] with { X = 0f };
+        profile[^1] = profile[^1] with { X = 0f };
+        var tube = MeshBuilder.Lathe(profile, 12, smooth: true, side + " sleeve");
+
+        var skin = driver.AddChild(side + "Sleeve");
+        var toSkin = upper.Transform.LocalToWorld * skin.Transform.WorldToLocal;
+        var vertices = tube.Vertices;
+        var normals = tube.Normals;
+        var weights = new BoneWeights[vertices.Length];
+        Span<(int, float)> influences = stackalloc (int, float)[4];
+        for (int v = 0; v < vertices.Length; v++)
+        {
+            float t = Math.Clamp(-vertices[v].Y / reach, 0f, 1f);
+            influences[0] = (0, Square(MathF.Max(0f, 1f - t / 0.3f)));
+            influences[1] = (1, MathF.Max(0f, 1f - MathF.Abs(t - 0.25f) / 0.5f));
+            influences[2] = (2, MathF.Max(0f, 1f - MathF.Abs(t - 0.75f) / 0.5f));
+            influences[3] = (3, Square(MathF.Max(0f, 1f - (1f - t) / 0.3f)));
+            weights[v] = BoneWeights.From(influences);
+            vertices[v] = Vector3.Transform(vertices[v], toSkin);
+            normals[v] = Vector3.Normalize(Vector3.TransformNormal(normals[v], toSkin));
+        }
+        tube.Vertices = vertices;
+        tube.Normals = normals;
+        skin.Add(new MeshRenderer { SharedMaterial = Suit });
+        var skinned = skin.Add(new SkinnedMesh { BindMesh = tube, Bones = [driver.Transform, upper.Transform, fore.Transform, hand.Transform], Weights = weights });
+        skinned.CaptureBindPoses();
+    }
+
+    static float Square(float x) => x * x;
 
     /// <summary>A layer per hand: the fingers closed round the rim, or open while the hand crosses over.</summary>
     static void HandLayer(Animator animator, string side, string parameter, int curl)

@@ -29,6 +29,14 @@ internal static class DragStripDressing
         }
     }
 
+    /// <summary>How far the gantries' beams stand above sign height (start lights' housing 7.3 m up, the finish banner
+    /// 6.4 m). A car on the grid stops 3 m short of the start gantry, and a lower housing hung across the top of the
+    /// chase camera's view as a dark bar.</summary>
+    const float Lift = 1.6f;
+
+    /// <summary>Height of the underside of the start lights' housing above the strip.</summary>
+    public const float StartLightsHeight = 5.7f + Lift;
+
     static void Gantry(MapContext ctx, float x, float z, bool banner)
     {
         float y = RoadProfile.SurfaceY;
@@ -36,14 +44,15 @@ internal static class DragStripDressing
         var grey = new Color(0.8f, 0.8f, 0.82f);
         foreach (float side in new[] { -9.6f, 9.6f })
         {
-            metal.Box(new Vector3(x, y, z + side), new Vector3(0.4f, 7f, 0.4f), 0, grey, Vector2.One);
-            ctx.Boxes.Add(new StaticBox(new Vector3(x, y + 3.5f, z + side), new Vector3(0.4f, 7f, 0.4f), 0, "pole"));
+            metal.Box(new Vector3(x, y, z + side), new Vector3(0.4f, 7f + Lift, 0.4f), 0, grey, Vector2.One);
+            ctx.Boxes.Add(new StaticBox(new Vector3(x, y + (7f + Lift) / 2, z + side), new Vector3(0.4f, 7f + Lift, 0.4f), 0, "pole"));
         }
+        y += Lift;
         metal.Box(new Vector3(x, y + 6.2f, z), new Vector3(0.5f, 0.8f, 19.6f), 0, grey, Vector2.One);
         if (!banner)
         {
             // The start lights' housing; its lamps are a night overlay.
-            metal.Box(new Vector3(x - 0.05f, y + 5.7f, z - 3.9f), new Vector3(0.4f, 1f, 3.4f), 0, new Color(0.2f, 0.2f, 0.22f), Vector2.One, bottom: true);
+            metal.Box(new Vector3(x - 0.05f, RoadProfile.SurfaceY + StartLightsHeight, z - 3.9f), new Vector3(0.4f, 1f, 3.4f), 0, new Color(0.2f, 0.2f, 0.22f), Vector2.One, bottom: true);
             for (int i = 0; i < 3; i++)
                 ctx[new Vector2(x, z), MapMaterial.LampGlass].Quad(new(x - 0.27f, y + 5.9f, z - 5 + i), new(x - 0.27f, y + 6.5f, z - 5 + i), new(x - 0.27f, y + 6.5f, z - 4.4f + i), new(x - 0.27f, y + 5.9f, z - 4.4f + i),
                     -Vector3.UnitX, Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, Color.White);

@@ -43,6 +43,8 @@ public sealed class TorviLighting
     public TrafficSignalLamps Signals { get; }
     public TorviSkyPreset Preset { get; private set; }
     public bool LampsOn { get; private set; }
+    /// <summary>Told whenever the night lights are switched (true: on), for lamps the map does not hold itself.</summary>
+    public event Action<bool>? LampsSwitched;
 
     /// <summary>Sets sky, sun, ambient light, fog and the night lights for <paramref name="preset"/>.</summary>
     public void Apply(TorviSkyPreset preset)
@@ -91,5 +93,6 @@ public sealed class TorviLighting
         foreach (var l in lamps) l.Enabled = on;
         foreach (var r in nightRenderers) r.Enabled = on;
         foreach (var m in WindowGlow) m.SetColor("_TintColor", new Color(1f, 1f, 1f, on ? Math.Clamp(glow, 0f, 1f) : 0f));
+        LampsSwitched?.Invoke(on);
     }
 }

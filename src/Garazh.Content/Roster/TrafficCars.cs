@@ -7,9 +7,11 @@ using Garazh.Vehicles;
 namespace Garazh.Content.Roster;
 
 /// <summary>
-/// The city's traffic cars: the everyday cars of the roster in everyday paints, with their stock parts, no lamps,
+/// The city's traffic cars: the everyday cars of the roster in everyday paints, with their stock parts, no lights,
 /// sound or tyre smoke, and none of the player's dressing. Each design is built once per world and every traffic car
 /// of it shares its meshes and materials (one paint material per colour), so the renderer draws them together.
+/// At night the moving cars' lamp glass glows (<see cref="SetLampsOn"/>): one shared head and tail lamp material
+/// per design, so no car needs a light of its own; parked cars keep theirs dark.
 /// </summary>
 public static class TrafficCars
 {
@@ -24,6 +26,9 @@ public static class TrafficCars
 
     /// <summary>Traffic engines are kept gentle: the city is not a race.</summary>
     const float TorqueShare = 0.8f;
+
+    /// <summary>Lamp glow of a moving car at night: the player's head lamps at 80 %, tail lamps at their tail-light duty.</summary>
+    static readonly Color HeadGlow = new(2f, 1.96f, 1.47f), TailGlow = new(0.75f, 0.06f, 0.03f);
 
     /// <summary>One template per car and paint, in an order that mixes them.</summary>
     public static Template[] Templates(Runtime runtime)
@@ -52,6 +57,10 @@ public static class TrafficCars
         return KitOf(runtime).BuildParked(car, paint);
     }
 
+    /// <summary>Lights or darkens the lamp glass of every moving car of the world (traffic and racers), those
+    /// built later included.</summary>
+    public static void SetLampsOn(Runtime runtime, bool on) => KitOf(runtime).SetLampsOn(on);
+
     static Kit KitOf(Runtime runtime)
     {
         var kit = runtime.Services.Get<Kit>();
@@ -64,6 +73,32 @@ public static class TrafficCars
     {
         readonly Dictionary<int, CarModel> models = new();
         readonly Dictionary<(int, Color), Material> paints = new();
+        readonly Dictionary<int, (Material Head, Material Tail)> lamps = new();
+        bool lampsOn;
+
+        public void SetLampsOn(bool on)
+        {
+            lampsOn = on;
+            foreach (var (car, glass) in lamps) Light(models[car], glass, on);
+        }
+
+        static void Light(CarModel model, (Material Head, Material Tail) glass, bool on)
+        {
+            glass.Head.SetColor("_EmissionColor", on ? HeadGlow : model.HeadLampGlow.GetColor("_EmissionColor"));
+            glass.Tail.SetColor("_EmissionColor", on ? TailGlow : model.TailLampGlow.GetColor("_EmissionColor"));
+        }
+
+        /// <summary>The lamp glass the moving cars of a design share.</summary>
+        Dictionary<Material, Material> MovingSwaps(int car, CarModel model, Material paint)
+        {
+            if (!lamps.TryGetValue(car, out var glass))
+            {
+                lamps[car] = glass = (new Material(model.HeadLampGlow) { Name = model.HeadLampGlow.Name + " (traffic)" },
+                    new Material(model.TailLampGlow) { Name = model.TailLampGlow.Name + " (traffic)" });
+                Light(model, glass, lampsOn);
+            }
+            return new() { [model.Body] = paint, [model.HeadLampGlow] = glass.Head, [model.TailLampGlow] = glass.Tail };
+        }
 
         (CarModel Model, Material Paint) Look(int car, Color colour)
         {
@@ -77,7 +112,7 @@ public static class TrafficCars
         public SceneObject BuildParked(int car, Color colour)
         {
             var (model, paint) = Look(car, colour);
-            var root = Copy(model.Root, model.Body, paint, new Dictionary<Transform, Transform>());
+            var root = Copy(model.Root, new() { [model.Body] = paint }, new Dictionary<Transform, Transform>());
             root.Name = GarazhRoster.Entries[car].Name + " parked";
             var box = root.AddChild("Box");
             box.Transform.LocalPosition = model.Dimensions.ColliderCentre;
@@ -90,7 +125,7 @@ public static class TrafficCars
             var entry = GarazhRoster.Entries[car];
             var (model, paint) = Look(car, colour);
             var map = new Dictionary<Transform, Transform>();
-            var root = Copy(model.Root, model.Body, paint, map);
+            var root = Copy(model.Root, MovingSwaps(car, model, paint), map);
             root.Name = entry.Name;
             var figures = RosterCar.RigFigures(entry, model);
             if (traffic)
@@ -106,8 +141,8 @@ public static class TrafficCars
             return root;
         }
 
-        /// <summary>The shown part of a model's tree, sharing its meshes and materials (the body paint swapped).</summary>
-        static SceneObject Copy(SceneObject source, Material body, Material paint, Dictionary<Transform, Transform> map)
+        /// <summary>The shown part of a model's tree, sharing its meshes and materials (those in <paramref name="swaps"/> swapped).</summary>
+        static SceneObject Copy(SceneObject source, Dictionary<Material, Material> swaps, Dictionary<Transform, Transform> map)
         {
             var o = new SceneObject(source.Name);
             var s = source.Transform;
@@ -119,14 +154,14 @@ public static class TrafficCars
             {
                 var materials = r.SharedMaterials;
                 for (int i = 0; i < materials.Length; i++)
-                    if (materials[i] == body) materials[i] = paint;
+                    if (materials[i] is { } m && swaps.TryGetValue(m, out var swap)) materials[i] = swap;
                 o.Add(new MeshRenderer { Mesh = r.Mesh, SharedMaterials = materials, CastShadows = r.CastShadows, ReceiveShadows = r.ReceiveShadows });
             }
             for (int i = 0; i < s.ChildCount; i++)
             {
                 var child = s.GetChild(i).Object;
                 if (!child.ActiveSelf) continue;
-                Copy(child, body, paint, map).Transform.SetParent(o.Transform, worldPositionStays: false);
+                Copy(child, swaps, map).Transform.SetParent(o.Transform, worldPositionStays: false);
             }
             return o;
         }

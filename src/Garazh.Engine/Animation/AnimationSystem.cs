@@ -5,12 +5,14 @@ namespace Garazh.Engine.Animation;
 /// <summary>
 /// The animation pass of the frame: <see cref="RunPass"/> advances and samples every enabled
 /// animator (game time, or real time for those that ask), then the runtime runs the IK hooks, then
-/// <see cref="SolveIk"/> poses the rigs toward the goals those hooks set.
+/// <see cref="SolveIk"/> poses the rigs toward the goals those hooks set, and last the skinned meshes follow their
+/// bones, with as many bones per vertex as the quality's skin weights allow.
 /// </summary>
 public sealed class AnimationSystem
 {
     readonly Runtime runtime;
     readonly List<Animator?> animators = new();
+    readonly List<SkinnedMesh> skins = new();
     bool holes;
 
     internal AnimationSystem(Runtime runtime) => this.runtime = runtime;
@@ -60,7 +62,20 @@ public sealed class AnimationSystem
             catch (Exception e) { runtime.HookFailed(a, "IK solve", e); }
         }
         Compact();
+        int bones = (int)runtime.Graphics.Quality.SkinWeights;
+        for (int i = 0; i < skins.Count; i++)
+        {
+            try { skins[i].Skin(bones); }
+            catch (Exception e) { runtime.HookFailed(skins[i], "skinning", e); }
+        }
     }
+
+    internal void AddSkin(SkinnedMesh s)
+    {
+        if (!skins.Contains(s)) skins.Add(s);
+    }
+
+    internal void RemoveSkin(SkinnedMesh s) => skins.Remove(s);
 
     void Compact()
     {

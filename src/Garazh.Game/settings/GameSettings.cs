@@ -157,6 +157,17 @@ public sealed partial class GameSettings
         Wrote(setting, writer);
     }
 
+    /// <summary>What is in force, in one line for the log: "quality Low, 2x AA, shadows 20 m in 1 cascade …".</summary>
+    public string Describe()
+    {
+        var q = Quality;
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        string shadows = q.ShadowsOn ? string.Create(c, $"shadows {q.ShadowDistance:0} m in {q.EffectiveCascades} cascade(s), {q.ShadowProjection}") : "no shadows";
+        return string.Create(c, $"quality {q.CurrentName}, {q.AntiAliasing}x anti-aliasing, {q.AnisotropicFiltering} anisotropic, vsync {q.VSyncCount}, ") +
+            string.Create(c, $"{(int)q.SkinWeights} bone(s), textures 1/{1 << q.EffectiveTextureLimit}, {shadows}, ") +
+            string.Create(c, $"volume {Audio.MasterVolume:0.00}{(Audio.Paused ? " paused" : "")}, screen {Screen.Width}x{Screen.Height}{(Screen.FullScreen ? " full screen" : " windowed")}");
+    }
+
     // ---- Audio ----
 
     public void SetMasterVolume(float volume, string writer)

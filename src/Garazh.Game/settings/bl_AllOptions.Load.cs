@@ -7,6 +7,9 @@ namespace Garazh.Game.Settings;
 public sealed partial class bl_AllOptions
 {
     bool started, loaded;
+    // Whether the screen's keys are the player's: stored before, or chosen here. Until then a save leaves them out,
+    // so the window the game was launched in is not snapped to the nearest listed size at the next start.
+    bool screenChosen;
 
     public override void OnEnable()
     {
@@ -32,7 +35,8 @@ public sealed partial class bl_AllOptions
         if (SaveOnDisable && loaded) SaveOptions();
     }
 
-    /// <summary>Writes every option to the store, in one pass (ints, then the two floats, then the flags).</summary>
+    /// <summary>Writes every option to the store, in one pass (ints, then the two floats, then the flags). The screen's two
+    /// keys are written once the player chose a screen (or one was stored); before that the window stays the player's.</summary>
     public void SaveOptions()
     {
         var p = Prefs;
@@ -40,7 +44,7 @@ public sealed partial class bl_AllOptions
         p.SetInt(PrefKeys.AntiAliasing, CurrentAA);
         p.SetInt(PrefKeys.BlendWeight, CurrentBW);
         p.SetInt(PrefKeys.QualityLevel, CurrentQuality);
-        p.SetInt(PrefKeys.ResolutionScreen, CurrentRS);
+        if (screenChosen) p.SetInt(PrefKeys.ResolutionScreen, CurrentRS);
         p.SetInt(PrefKeys.VSyncCount, CurrentVSC);
         p.SetInt(PrefKeys.TextureLimit, CurrentTL);
         p.SetInt(PrefKeys.ShadowCascade, CurrentSC);
@@ -48,7 +52,7 @@ public sealed partial class bl_AllOptions
         p.SetFloat(PrefKeys.ShadowDistance, cacheShadowDistance);
         p.SetInt(PrefKeys.ShadowProjection, shadowProjection ? 1 : 0);
         p.SetInt(PrefKeys.PauseAudio, _isPauseSound ? 1 : 0);
-        p.SetInt(PrefKeys.ResolutionMode, useFullScreen ? 1 : 0);
+        if (screenChosen) p.SetInt(PrefKeys.ResolutionMode, useFullScreen ? 1 : 0);
         p.SetInt(PrefKeys.ShowFps, _showFps ? 1 : 0);
         // The quick pickers read their own keys for the same choice.
         S.StoreQualityChoice(CurrentQuality);
@@ -77,6 +81,7 @@ public sealed partial class bl_AllOptions
         _isPauseSound = StoredOptions.IsOn(Int(PrefKeys.PauseAudio, StoredOptions.MenuPauseAudio));
         useFullScreen = StoredOptions.IsOn(Int(PrefKeys.ResolutionMode, useDefaults ? StoredOptions.MenuResolutionMode : s.Screen.FullScreen ? 1 : 0));
         _showFps = StoredOptions.IsOn(Int(PrefKeys.ShowFps, StoredOptions.MenuShowFps));
+        screenChosen |= useDefaults || Prefs.HasKey(PrefKeys.ResolutionScreen) || Prefs.HasKey(PrefKeys.ResolutionMode);
     }
 
     /// <summary>At start with <see cref="ApplyOnStart"/>: the stored options (the defaults for absent ones) into the fields

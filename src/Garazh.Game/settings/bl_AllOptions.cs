@@ -132,6 +132,7 @@ public sealed partial class bl_AllOptions : Component
     public void Resolution(bool b)
     {
         CurrentRS = OptionChoices.Step(CurrentRS, S.Resolutions.Count, b);
+        screenChosen = true;
         ShowResolution();
     }
 
@@ -157,6 +158,7 @@ public sealed partial class bl_AllOptions : Component
     public void FullScreenMode(bool use)
     {
         useFullScreen = use;
+        screenChosen = true;
         if (FullScreenOnText != null) FullScreenOnText.Text = use ? On : Off;
     }
 
@@ -194,8 +196,11 @@ public sealed partial class bl_AllOptions : Component
             yield return null;
             waited += Clock.TimeScale > 0f ? Clock.DeltaTime : Clock.UnscaledDeltaTime;
         }
-        foreach (var panel in Panels) panel?.SetActive(false);
-        if (_id >= 0 && _id < Panels.Length) Panels[_id]?.SetActive(true);
+        // The page already showing stays as it is: switching it off and on would drop a press the player holds on it.
+        var shown = _id >= 0 && _id < Panels.Length ? Panels[_id] : null;
+        foreach (var panel in Panels)
+            if (panel != shown) panel?.SetActive(false);
+        shown?.SetActive(true);
     }
 
     void ApplyAnisotropic()

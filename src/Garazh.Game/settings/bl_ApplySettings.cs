@@ -24,6 +24,8 @@ public sealed class bl_ApplySettings : Component
     void LoadAndApply()
     {
         var s = GameSettings.Of(Runtime);
+        bool stored = false;
+        foreach (var key in StoredOptions.MenuKeys) stored |= Prefs.HasKey(key);
         // The level goes first: switching it resets its whole row, which would undo every choice applied before it.
         if (s.TryGetInt(PrefKeys.QualityLevel, out int level)) s.SetQualityLevel(s.ValidIndex(PrefKeys.QualityLevel, level, s.QualityLevelCount), Writer);
         if (s.TryGetFloat(PrefKeys.ShadowDistance, out float distance)) s.SetShadowDistance(distance, Writer);
@@ -44,6 +46,7 @@ public sealed class bl_ApplySettings : Component
         if (s.TryGetInt(PrefKeys.BlendWeight, out int bones) && bones >= 0 && bones < OptionChoices.BoneCounts.Length)
             s.SetSkinWeights(OptionChoices.BoneCounts[bones], Writer);
         ApplyScreen(s);
+        if (stored) Log.Info("Stored options applied: " + s.Describe() + ".");
     }
 
     void ApplyScreen(GameSettings s)

@@ -138,4 +138,16 @@ public sealed class GarageSceneTests : IDisposable
         Assert.Null(h.Play("click Canvas/Menu/Side/ShortMenu/ShowHide\nexpect-active Canvas/Menu/Side/BigMenu"));
         Assert.Equal(before, (arrow.LocalScale, shortMenu.LocalPosition));
     }
+
+    [Fact]
+    public void NothingTheGarageShows_LiesOverAnotherControlOrPanel_OnThePickerNorOnTheMainMenu()
+    {
+        // Regression: a button added to the top bar pushed the watch-a-video button under the music player.
+        h.Session.Step(150);
+        AssertNothingOverlaps("the picker");
+        Assert.Null(h.Play("click Canvas/SelectButton\nframes 2"));
+        AssertNothingOverlaps("the main menu");
+    }
+
+    void AssertNothingOverlaps(string where) => Layout.AssertNothingOverlaps(h.At("Canvas"), where);
 }

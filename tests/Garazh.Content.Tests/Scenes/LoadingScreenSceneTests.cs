@@ -59,6 +59,9 @@ public sealed class LoadingScreenSceneTests : IDisposable
         Assert.False(h.At("Canvas/Start").ActiveSelf);
         h.Session.Step((int)(1f / LoadingScreens.MinStep) + 2);
         Assert.Equal("% 100", h.TextAt("Canvas/Percent"));
+        // The button stands clear above the plate under the tip and the bar.
+        var (start, plate) = (h.At<RectLayout>("Canvas/Start").ScreenRect, h.At<RectLayout>("Canvas/Plate").ScreenRect);
+        Assert.True(start.Bottom <= plate.Y, $"the start button {start} runs into the plate {plate}");
         Assert.Null(h.Play("""
             expect-scene LoadingCircuit
             click Canvas/Start

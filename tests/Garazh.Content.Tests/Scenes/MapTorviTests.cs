@@ -1,7 +1,9 @@
 using System.Numerics;
+using Garazh.Content.Maps;
 using Garazh.Content.Scenes;
 using Garazh.Engine.Core;
 using Garazh.Engine.Input;
+using Garazh.Engine.Rendering;
 using Garazh.Engine.UI;
 using Garazh.Game.Driving;
 using Garazh.Game.Profile;
@@ -39,6 +41,48 @@ public class MapTorviTests
         car.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.3f, 0f), Rotations.Euler(0f, heading, 0f));
         car.Body!.Velocity = car.Transform.Forward * speed;
         car.Body.AngularVelocity = Vector3.Zero;
+    }
+
+    [Fact]
+    public void AtNight_TheMovingCarsLampsGlow_AndParkedCarsStayDark()
+    {
+        // Regression: traffic cars drove through the night with their lamps dark.
+        using var h = City(MapTorviScene.Name);
+        static Color Glow(SceneObject car, string lamp) => car.FindAllInChildren<MeshRenderer>(includeInactive: true)
+            .SelectMany(r => r.SharedMaterials).OfType<Material>().First(m => m.Name.Contains(lamp, StringComparison.Ordinal)).GetColor("_EmissionColor");
+        var racer = h.At("Drag Race/Opponents").Transform.GetChild(0).Object;
+        var moving = h.At<TrafficManager>("Traffic").CarTemplates[0].Build();
+        var parked = h.At("Parked Cars").Transform.GetChild(0).Object;
+        var dark = (Head: Glow(parked, "head lamps"), Tail: Glow(parked, "tail lamps"));
+        Assert.Equal(dark, (Glow(racer, "head lamps"), Glow(racer, "tail lamps")));
+
+        void Preset(string name) => Assert.Null(h.Play($"click Canvas/Pause\nclick PausePanel/Shade/Card/Tabs/Sky\nclick PausePanel/Shade/Card/Pages/Sky/Time/{name}\nclick PausePanel/Shade/Card/Resume\nframes 1"));
+        Preset("Night");
+        foreach (var car in new[] { racer, moving })
+        {
+            Assert.True(Glow(car, "head lamps").R > 4f * dark.Head.R, $"{car.Name}'s head lamps are dark at night");
+            Assert.True(Glow(car, "tail lamps").R > 1.5f * dark.Tail.R, $"{car.Name}'s tail lamps are dark at night");
+        }
+        Assert.Equal(dark, (Glow(parked, "head lamps"), Glow(parked, "tail lamps")));
+        Preset("Day");
+        Assert.Equal(dark, (Glow(moving, "head lamps"), Glow(moving, "tail lamps")));
+    }
+
+    [Fact]
+    public void OnTheDragGrid_TheStartGantry_HangsAboveTheChaseCamerasView()
+    {
+        // Regression: the start lights' housing once hung across the top of the picture as a dark bar.
+        using var h = City(MapTorviScene.Name + ".Drag");
+        h.Session.Step(90);
+        var cam = h.Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).Select(o => o.Find<Camera>())
+            .First(c => c is { IsMain: true, Enabled: true, Object.ActiveInHierarchy: true })!;
+        var (w, _) = cam.PixelSize;
+        var (origin, dir) = cam.ScreenPointToRay(new Vector2(w / 2f, 0f));
+        float along = (TorviLayout.DragStartX - origin.X) / dir.X;
+        Assert.True(along > 0f, "the camera does not look towards the start gantry");
+        float top = origin.Y + dir.Y * along;
+        Assert.True(top < RoadProfile.SurfaceY + DragStripDressing.StartLightsHeight,
+            $"the top of the view meets the start gantry {top - RoadProfile.SurfaceY:F1} m up, level with its lights");
     }
 
     [Fact]

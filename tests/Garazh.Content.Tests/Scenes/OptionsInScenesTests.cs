@@ -38,6 +38,15 @@ public class OptionsInScenesTests
     }
 
     [Fact]
+    public void OpeningTheGarageOrACity_WritesNoOption_UntilThePlayerOpensTheOptions()
+    {
+        using var h = new GarageHarness().Open();
+        h.Session.Load("MapTorvi");
+        h.Session.Step(3);
+        Assert.DoesNotContain(StoredOptions.MenuKeys, h.Prefs.HasKey);
+    }
+
+    [Fact]
     public void TheGaragesCorner_PicksALevel_AndAPreset()
     {
         using var h = new GarageHarness().Open();

@@ -53,6 +53,27 @@ public sealed class RewardsInScenesTests : IDisposable
     }
 
     [Fact]
+    public void TheTopUpOffers_KeepTheirTexts_ClearOfThePriceAndOfEachOther()
+    {
+        h.Open();
+        Expect(h.Play("click Canvas/TopBar/Coins/Add\nclick Canvas/TopBar/Coins/Add\nframes 1"));
+        foreach (var row in new[] { "Video", "Custom", "Barchasb" })
+        {
+            var labels = h.At($"Canvas/TopUp/Card/{row}").SelfAndDescendants()
+                .Where(o => o.Find<Label>() != null && o.FindInParents<Button>() == null)
+                .Select(o => (o.Name, Rect: o.Find<RectLayout>()!.ScreenRect)).ToList();
+            Assert.True(labels.Count >= 2, $"the {row} offer has {labels.Count} texts");
+            for (int i = 0; i < labels.Count; i++)
+                for (int j = i + 1; j < labels.Count; j++)
+                {
+                    var (a, b) = (labels[i].Rect, labels[j].Rect);
+                    bool overlaps = a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+                    Assert.False(overlaps, $"in the {row} offer '{labels[i].Name}' ({a}) runs into '{labels[j].Name}' ({b})");
+                }
+        }
+    }
+
+    [Fact]
     public void TheGaragesBanner_CoversNoControl_OnThePicker_NorOnTheMainMenu()
     {
         h.Open();
@@ -106,6 +127,25 @@ public sealed class RewardsInScenesTests : IDisposable
         offers[0].Watch();
         h.Session.Step(BannerFrames);
         Assert.NotNull(Network.Spot);
+    }
+
+    [Theory]
+    [InlineData("MapTorvi")]
+    [InlineData("MapTorvi.Drag")]
+    [InlineData("FirstScene")]
+    public void AtTheStartOfADrive_TheHudsPanels_HintsAndButtons_LieApart(string scene)
+    {
+        // Regression: the start-of-drive hints ran under the speed cluster, and a picture's notice over it and the music player.
+        h.Session.Load(scene);
+        h.Session.Step(BannerFrames);
+        var hud = h.At(PlayScene.HudCanvasName);
+        Layout.AssertNothingOverlaps(hud, $"{scene}'s driving HUD", everyPicture: true);
+        // Once the hints have gone, a notice covers nothing of the HUD.
+        h.Session.StepSeconds(10f);
+        var toast = h.At("Toasts/Toast");
+        toast.SetActive(true);
+        h.Session.Step(1);
+        Layout.AssertNothingOverlaps(hud, $"{scene}'s driving HUD", everyPicture: true, toast);
     }
 
     HouseAdNetwork Network => (HouseAdNetwork)h.Runtime.Services.Get<IAdNetwork>()!;

@@ -162,4 +162,15 @@ public class ControlsTests
         Assert.Equal((Key.LeftShift, Key.W, Key.None), (p.Bindings.KeyOf("Nitro", 0), p.Bindings.KeyOf("Throttle", 0), p.Bindings.KeyOf("Clutch", 0)));
         Assert.True(p.S.Log.Contains("Stored BindNitro1 'Banana'"));
     }
+
+    [Fact]
+    public void AHintNamesThePlayersOwnKeys()
+    {
+        using var p = new Page();
+        Assert.True(p.Bindings.Bind(VehicleKeys.Nitro, 0, Key.N, "test", out _));
+        var label = new Label();
+        p.S.Spawn("Hint", label, new BoundKeysText { label = label, template = "nitro {Nitro}, lamps {Headlights}, {Unknown}" });
+        p.S.Step();
+        Assert.Equal(RtlText.Shape("nitro N, lamps L, —", TextDirection.RightToLeft), label.Text);
+    }
 }

@@ -1,3 +1,4 @@
+using Garazh.Engine.Core;
 using Garazh.Engine.Logging;
 using Garazh.Engine.Rendering;
 using Garazh.Game.Profile;
@@ -128,6 +129,16 @@ public class OptionsMenuTests
     }
 
     [Fact]
+    public void QuittingWithTheMenuOpen_SavesIt()
+    {
+        using var f = new OptionsFixture();
+        f.Load("Options");
+        f.Menu.Volumen(0.4f);
+        f.Restart("Empty");
+        Assert.Equal(0.4f, f.Prefs.GetFloat(PrefKeys.Volume));
+    }
+
+    [Fact]
     public void AMenuOpenedAndClosed_WithoutApplyOnStart_WritesBackWhatWasStored()
     {
         using var f = new OptionsFixture();
@@ -151,7 +162,12 @@ public class OptionsMenuTests
         f.Load("Empty");
         Assert.Equal((3, 0.8f), (f.Prefs.GetInt(PrefKeys.QualityLevel, -1), f.Prefs.GetFloat(PrefKeys.Volume, -1f)));
         Assert.Equal(OptionChoices.CascadeChoice(f.Quality.ShadowCascades), f.Prefs.GetInt(PrefKeys.ShadowCascade, -1));
-        Assert.Equal(4, f.Prefs.GetInt(PrefKeys.ResolutionScreen, -1));
+        // The window was the player's: it is not snapped to a listed size at the next start.
+        Assert.False(f.Prefs.HasKey(PrefKeys.ResolutionScreen) || f.Prefs.HasKey(PrefKeys.ResolutionMode));
+        f.Load("Options");
+        f.Menu.Resolution(true);
+        f.Load("Empty");
+        Assert.Equal((5, 0), (f.Prefs.GetInt(PrefKeys.ResolutionScreen, -1), f.Prefs.GetInt(PrefKeys.ResolutionMode, -1)));
     }
 
     [Theory]
@@ -217,5 +233,17 @@ public class OptionsMenuTests
         m.ChangeWindow(0);
         f.Step(32);
         Assert.True(m.Panels[0]!.ActiveSelf);
+
+        // Choosing the page already shown leaves it alone: a press held on one of its buttons is not dropped.
+        var watch = m.Panels[0]!.Add(new DisableCounter());
+        m.ChangeWindow(0);
+        f.Step(32);
+        Assert.Equal((true, 0), (m.Panels[0]!.ActiveSelf, watch.Disabled));
+    }
+
+    sealed class DisableCounter : Component
+    {
+        public int Disabled;
+        public override void OnDisable() => Disabled++;
     }
 }

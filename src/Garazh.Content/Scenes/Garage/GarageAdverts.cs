@@ -25,7 +25,8 @@ internal static class GarageAdverts
     {
         var adverts = AdvertLayout.Add(s.Canvas, Anchors.Bottom, BannerPosition, BannerZone);
         var bar = s.Canvas.Transform.FindChild("TopBar")!.Object;
-        var watch = Button(bar, "Watch", TopRight(-610f, 16f, 196f, 44f), RewardTexts.Watch, ButtonLook.Primary, AdIcons.Video, FontSizes.Small);
+        // In the gap between the music player (its right edge 760 px from the right) and the coins (their left edge 572 px).
+        var watch = Button(bar, "Watch", TopRight(-599f, 16f, 150f, 44f), RewardTexts.Watch, ButtonLook.Primary, AdIcons.Video, FontSizes.Small);
         watch.OnClick.AddListener(adverts.Request);
         adverts.CloseAdsBtns1 = watch;
         adverts.CloseAdsBtns2 = s.Canvas.Transform.FindChild("Menu")?.FindChild("StartButton")?.Object.Find<Button>();

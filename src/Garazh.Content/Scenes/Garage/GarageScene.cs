@@ -33,7 +33,8 @@ public static class GarageScene
         var screen = new GarageScreen(canvas, garage);
         Menus(screen);
         ShowroomMoods.Build(screen, moods);
-        Options.SceneSettings.Add(scene, canvas, Widgets.TopLeft(22f, 62f, 120f, 20f));
+        // Bottom left, under the gearbox choice: the top-left corner holds the name and the music.
+        Options.SceneSettings.Add(scene, canvas, RectLayout.At(Anchors.BottomLeft, new System.Numerics.Vector2(12f, -2f), new System.Numerics.Vector2(140f, 22f)));
         scene.Create("Garage").Add(garage);
     }
 
@@ -69,6 +70,7 @@ public static class GarageScene
         Destinations.Build(screen);
         OptionsScreen.Build(screen);
         NotEnoughMoney.Build(screen);
+        EscapeKeys.Build(screen);
     }
 
     /// <summary>Names, badges and prices in roster order, the order of the cars and of the picker's pictures.</summary>

@@ -28,7 +28,7 @@ internal static class OptionsScreen
         window.hideOnOpen.Add(corner);
 
         var bar = s.Canvas.Transform.FindChild("TopBar")!.Object;
-        var gear = IconButton(bar, "Settings", TopRight(-76f, 14f, 48f, 48f), Icons.Gear, tint: GarazhColors.Amber);
+        var gear = IconButton(bar, "Settings", TopRight(-73f, 14f, 48f, 48f), Icons.Gear, tint: GarazhColors.Amber);
         gear.OnClick.AddListener(() => corner.SetActive(!corner.ActiveSelf));
     }
 

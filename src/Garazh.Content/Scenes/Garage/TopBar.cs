@@ -25,13 +25,13 @@ internal static class TopBar
         var exit = IconButton(bar, "Exit", TopRight(-18f, 14f, 48f, 48f), Icons.Power, ButtonLook.Danger);
         exit.OnClick.AddListener(g.Exit);
         // Between the exit and the link: the settings corner's button (OptionsScreen).
-        var link = IconButton(bar, "Link", TopRight(-134f, 14f, 48f, 48f), Icons.Globe, tint: GarazhColors.Cyan);
+        var link = IconButton(bar, "Link", TopRight(-128f, 14f, 48f, 48f), Icons.Globe, tint: GarazhColors.Cyan);
         link.OnClick.AddListener(() => g.OpenLink(Website));
 
         // Each "+" pays its install grant once per profile, then offers the video and the bundles (GarageAdverts).
         var plus = s.Canvas.Add(new WalletPlus());
-        g.coinTextalmas = Wallet(bar, "Diamonds", TopRight(-196f, 16f, 190f, 44f), Icons.Diamond, plus.DiamondsPlus);
-        g.coinText = Wallet(bar, "Coins", TopRight(-398f, 16f, 190f, 44f), Icons.Coin, plus.CoinsPlus);
+        g.coinTextalmas = Wallet(bar, "Diamonds", TopRight(-186f, 16f, 190f, 44f), Icons.Diamond, plus.DiamondsPlus);
+        g.coinText = Wallet(bar, "Coins", TopRight(-382f, 16f, 190f, 44f), Icons.Coin, plus.CoinsPlus);
     }
 
     /// <summary>A balance: its icon, its number on the child "Text" and a "+" button (child "Add") for the grant.</summary>

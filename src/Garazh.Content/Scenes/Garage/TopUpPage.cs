@@ -18,6 +18,9 @@ internal static class TopUpPage
     public const string Name = "TopUp";
     public const int SortOrder = 8;
 
+    /// <summary>Width of an offer's title and line: from the right edge's icon to just past a bundle's price.</summary>
+    const float TextWidth = 176f;
+
     public static void Build(GarageScreen s, WalletPlus plus, ConnectedToAdNetwork adverts)
     {
         var g = s.Garage;
@@ -49,8 +52,9 @@ internal static class TopUpPage
         var row = UiFactory.Child(card, name, TopLeft(20f, y, 560f, 112f));
         row.Add(new Image { Sprite = PanelTextures.Rounded(560f, 112f, 16f, fill, fill with { R = fill.R * 0.5f, G = fill.G * 0.5f, B = fill.B * 0.5f }, accent with { A = 0.5f }) });
         Icon(row, "Icon", TopRight(-16f, 22f, 56f, 56f), icon, accent);
-        Text(row, "Title", TopRight(-84f, 14f, 300f, 36f), title, FontSizes.Heading, TextAlign.MiddleRight);
-        Text(row, "Text", TopRight(-84f, 54f, 300f, 36f), line, FontSizes.Small, TextAlign.MiddleRight, GarazhColors.Muted).ShrinkToFit = true;
+        // The texts keep to the right of the price a bundle shows beside its button, so a long line never runs under it.
+        Text(row, "Title", TopRight(-84f, 14f, TextWidth, 36f), title, FontSizes.Heading, TextAlign.MiddleRight).ShrinkToFit = true;
+        Text(row, "Text", TopRight(-84f, 54f, TextWidth, 36f), line, FontSizes.Small, TextAlign.MiddleRight, GarazhColors.Muted).ShrinkToFit = true;
         return row;
     }
 
@@ -58,7 +62,7 @@ internal static class TopUpPage
     {
         var row = Row(card, name, y, new Color(0.2f, 0.13f, 0.3f, 0.95f), GarazhColors.Gold, icon, title, line);
         Icon(row, "PriceIcon", TopLeft(176f, 40f, 30f, 30f), Icons.Diamond);
-        Text(row, "Price", TopLeft(210f, 36f, 110f, 38f), price.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), FontSizes.Heading, TextAlign.MiddleLeft, GarazhColors.Diamond);
+        Text(row, "Price", TopLeft(210f, 36f, 84f, 38f), price.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), FontSizes.Heading, TextAlign.MiddleLeft, GarazhColors.Diamond).ShrinkToFit = true;
         var button = Button(row, "Buy", TopLeft(16f, 30f, 150f, 52f), RewardTexts.Buy, ButtonLook.Primary, fontSize: FontSizes.Body);
         button.OnClick.AddListener(buy);
         button.OnClick.AddListener(plus.Refresh);

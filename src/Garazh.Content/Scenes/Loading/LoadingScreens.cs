@@ -19,6 +19,7 @@ public static class LoadingScreens
     public const string Map = "LoadingMap", Circuit = "LoadingCircuit", Lobby = "LoadingLobby", Garage = "LoadingGarage";
     /// <summary>Fill per frame: at 60 frames a second the bar takes 1.4 to 2.8 s.</summary>
     public const float MinStep = 0.006f, MaxStep = 0.012f;
+    const float PlateWidth = 1110f;
 
     static readonly string[] Tips =
     [
@@ -43,7 +44,7 @@ public static class LoadingScreens
     {
         var manager = new LoadingManager();
         var canvas = Build(scene, LoadingPictures.CircuitPicture, Fa("پیست"), manager);
-        var start = Button(canvas, "Start", RectLayout.At(Anchors.Bottom, new Vector2(0f, -120f), new Vector2(260f, 68f), pivot: Anchors.Bottom),
+        var start = Button(canvas, "Start", RectLayout.At(Anchors.Bottom, new Vector2(0f, -140f), new Vector2(260f, 68f), pivot: Anchors.Bottom),
             Fa("برو به پیست"), ButtonLook.Go, Icons.Flag, FontSizes.Button);
         var go = start.Object.Add(new loadLevel());
         start.OnClick.AddListener(go.OnButtonClick);
@@ -64,6 +65,10 @@ public static class LoadingScreens
         var name = Text(canvas, "Title", RectLayout.At(Anchors.BottomRight, new Vector2(-64f, -150f), new Vector2(700f, 64f), pivot: Anchors.BottomRight),
             title, FontSizes.Display, TextAlign.MiddleRight, GarazhColors.Text);
         name.ShrinkToFit = true;
+        // A dark plate under the tip and the bar: every picture has a road or a light running through the middle.
+        UiFactory.Image(canvas, "Plate", RectLayout.At(Anchors.Bottom, new Vector2(0f, -22f), new Vector2(PlateWidth, 106f), pivot: Anchors.Bottom),
+            PanelTextures.Rounded(PlateWidth, 106f, 20f, new Color(0.01f, 0.015f, 0.03f, 0.72f), new Color(0.01f, 0.015f, 0.03f, 0.8f),
+                new Color(1f, 1f, 1f, 0.08f), sheen: 0f)).RaycastTarget = false;
         var tip = Text(canvas, "Tip", RectLayout.At(Anchors.Bottom, new Vector2(0f, -84f), new Vector2(1000f, 34f), pivot: Anchors.Bottom),
             Tips[0], FontSizes.Body, TextAlign.MiddleCenter, GarazhColors.Muted);
         tip.ShrinkToFit = true;

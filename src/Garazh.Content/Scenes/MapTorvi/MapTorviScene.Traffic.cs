@@ -24,6 +24,10 @@ public static partial class MapTorviScene
         var signals = scene.Create("Traffic Signals").Add(new TrafficSignalCycle());
         var lamps = world.Lighting.Signals;
         signals.PhaseChanged += (northSouth, amber) => lamps.SetPhase(northSouth, amber);
+        // The moving cars' lamps follow the street lamps (racers on the strip too).
+        var runtime = scene.Runtime;
+        TrafficCars.SetLampsOn(runtime, world.Lighting.LampsOn);
+        world.Lighting.LampsSwitched += on => TrafficCars.SetLampsOn(runtime, on);
         var root = scene.Create("Traffic");
         var traffic = root.Add(new TrafficManager
         {

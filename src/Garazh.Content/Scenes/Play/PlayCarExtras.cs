@@ -5,6 +5,7 @@ using Garazh.Engine.Core;
 using Garazh.Engine.UI;
 using Garazh.Game.CarBuild;
 using Garazh.Game.Flow;
+using Garazh.Game.Settings;
 using static Garazh.Content.Ui.Widgets;
 
 namespace Garazh.Content.Scenes;
@@ -75,13 +76,17 @@ public static class PlayCarExtras
     /// <summary>Two hints at the start of a drive: the keys (gone after 6 s) and the buttons (gone after 10 s).</summary>
     static void Hints(SceneObject canvas)
     {
-        Hint(canvas, "KeysHint", 0, Fa("نیترو: Shift چپ · چراغ ها: L · دوربین: V")).Add(new destroy());
+        // The keys are the player's own (the options' controls page binds them).
+        var keys = Hint(canvas, "KeysHint", 0, "");
+        keys.Add(new BoundKeysText { label = keys.Transform.FindChild("Text")!.Object.Find<Label>(), template = "نیترو: {Nitro} · چراغ ها: {Headlights} · دوربین: {Camera}" });
+        keys.Add(new destroy());
         Hint(canvas, "ButtonsHint", 1, Fa("دود، آتش و دود رنگی با دکمه های سمت چپ · بار ماشین در منوی توقف")).Add(new s());
     }
 
     static SceneObject Hint(SceneObject canvas, string name, int line, string text)
     {
-        var size = new Vector2(640f, 40f);
+        // Centred, and narrow enough to keep clear of the speed cluster bottom right (its left edge 404 px from the right).
+        var size = new Vector2(456f, 40f);
         var hint = UiFactory.Child(canvas, name, RectLayout.At(Anchors.Bottom, new Vector2(0f, -(112f + line * 48f)), size, pivot: Anchors.Bottom));
         hint.Add(new Image { Sprite = PanelTextures.Rounded(size.X, size.Y, 20f, GarazhColors.PanelTop, GarazhColors.PanelBottom, GarazhColors.PanelEdge), RaycastTarget = false });
         Text(hint, "Text", RectLayout.Stretch(16f, 0f, 16f, 0f), text, FontSizes.Small, TextAlign.MiddleCenter, GarazhColors.Text).ShrinkToFit = true;

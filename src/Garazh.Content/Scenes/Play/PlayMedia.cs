@@ -75,8 +75,10 @@ public static class PlayMedia
     static Toast Toasts(SceneBuilder scene)
     {
         var canvas = scene.Add(UiFactory.Canvas("Toasts", sortOrder: 60));
-        var holder = UiFactory.Child(canvas, "Toast", RectLayout.At(Anchors.Bottom, new Vector2(0f, -108f), new Vector2(760f, 84f), pivot: Anchors.Bottom));
-        var panel = Panel(holder, "Panel", RectLayout.Stretch(), 16f, new Vector2(760f, 84f));
+        // Over the driving HUD's bottom centre, between the music player and the speed cluster.
+        var size = new Vector2(456f, 84f);
+        var holder = UiFactory.Child(canvas, "Toast", RectLayout.At(Anchors.Bottom, new Vector2(0f, -108f), size, pivot: Anchors.Bottom));
+        var panel = Panel(holder, "Panel", RectLayout.Stretch(), 16f, size);
         panel.RaycastTarget = false;
         var text = Text(panel.Object, "Text", RectLayout.Stretch(18f, 8f, 18f, 8f), "", FontSizes.Body, TextAlign.MiddleCenter);
         text.ShrinkToFit = true;

@@ -21,15 +21,17 @@ public sealed class RenderStats
     public int DrawCalls { get; internal set; }
     public int ShadowDrawCalls { get; internal set; }
     public long Triangles { get; internal set; }
+    /// <summary>Vertices of the meshes the views drew (shadow passes not counted).</summary>
+    public long Vertices { get; internal set; }
 
     internal void Reset()
     {
         Cameras = VisibleRenderers = CulledRenderers = DrawGroups = MergedGroups = InstancedGroups = 0;
         ShadowCasterGroups = LocalLights = ParticleEffects = Particles = Labels = Glyphs = DrawCalls = ShadowDrawCalls = 0;
-        Triangles = 0;
+        Triangles = Vertices = 0;
     }
 
     public override string ToString() =>
         $"{Cameras} cameras, {VisibleRenderers} renderers ({CulledRenderers} culled), {DrawGroups} groups ({MergedGroups} merged, {InstancedGroups} instanced), " +
-        $"{DrawCalls} draw calls ({ShadowDrawCalls} for shadows), {Triangles} triangles, {Particles} particles, {Labels} labels ({Glyphs} glyphs)";
+        $"{DrawCalls} draw calls ({ShadowDrawCalls} for shadows), {Triangles} triangles ({Vertices} vertices), {Particles} particles, {Labels} labels ({Glyphs} glyphs)";
 }

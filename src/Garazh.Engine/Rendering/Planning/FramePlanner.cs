@@ -104,6 +104,7 @@ internal sealed partial class FramePlanner
             var bounds = mesh.Bounds.Transform(m);
             if (!frustum.Intersects(bounds)) { stats.CulledRenderers++; continue; }
             stats.VisibleRenderers++;
+            stats.Vertices += mesh.VertexCount;
             float dist = MathF.Sqrt(bounds.SqrDistance(camPos));
             if (r.AlwaysMerged && mesh.SubMeshCount == 1 && mesh.VertexCount <= MergeVertexLimit)
             {

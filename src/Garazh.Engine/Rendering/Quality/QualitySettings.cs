@@ -84,7 +84,7 @@ public sealed class QualitySettings
     public bool RealtimeReflectionProbes { get => reflectionProbes; set => Set(ref reflectionProbes, value); }
     /// <summary>Particles turn to face the camera's position (true) or its view plane (false).</summary>
     public bool BillboardsFaceCameraPosition { get => billboardsFaceCamera; set => Set(ref billboardsFaceCamera, value); }
-    /// <summary>Stored for the animation system.</summary>
+    /// <summary>Bones per vertex of the skinned meshes (<see cref="Animation.SkinnedMesh"/>): 1, 2 or 4.</summary>
     public SkinWeights SkinWeights { get => skinWeights; set => Set(ref skinWeights, value); }
     /// <summary>Stored only: meshes have no detail levels.</summary>
     public float LodBias { get => lodBias; set => Set(ref lodBias, value); }

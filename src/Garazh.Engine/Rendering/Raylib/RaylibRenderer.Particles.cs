@@ -26,8 +26,7 @@ internal sealed partial class RaylibRenderer
             bool textured = MainTextureFor(texture) != 0;
             var p = unlit.Get((viewKey & ~ShaderKeys.ShadowBits) | (textured ? ShaderKeys.Textured : 0) | (additive ? ShaderKeys.Additive : 0));
             if (p == null) continue;
-            if (additive) BlendAdditive();
-            else R.Rlgl.SetBlendMode(R.BlendMode.Alpha);
+            if (additive) SetAdditiveBlend(); else R.Rlgl.SetBlendMode(R.BlendMode.Alpha);
             Use(p, isLit: false);
             GpuProgram.Set(p.UvST, new Vector4(1, -1, 0, 1));
             GpuProgram.Set(p.Color, Vector4.One);

@@ -113,7 +113,7 @@ internal sealed partial class RaylibRenderer
         var program = isLit ? lit.Get(key) : unlit.Get(key);
         if (program == null) return;
         // rlgl flushes its 2D batch on a blend change, which unbinds the program: blend first, then the program.
-        if (mat.Blend == BlendMode.Additive) BlendAdditive();
+        if (mat.Blend == BlendMode.Additive) SetAdditiveBlend();
         else if (mat.Blend == BlendMode.Transparent) R.Rlgl.SetBlendMode(isLit ? R.BlendMode.AlphaPremultiply : R.BlendMode.Alpha);
         Use(program, isLit);
         if (isLit) SetLights(program, g.LightMask);
@@ -196,16 +196,6 @@ internal sealed partial class RaylibRenderer
 
     readonly Vector4[] lightPos = new Vector4[FrameUniforms.MaxLights], lightColor = new Vector4[FrameUniforms.MaxLights], lightSpot = new Vector4[FrameUniforms.MaxLights];
     readonly float[] lightInner = new float[FrameUniforms.MaxLights];
-
-    const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlFuncAdd = 0x8006;
-
-    /// <summary>Adds light to the colour and leaves the target's alpha as it was: a glow drawn over a clear background
-    /// (a car's thumbnail, read back with its alpha) must not turn that background opaque.</summary>
-    static void BlendAdditive()
-    {
-        R.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
-        R.Rlgl.SetBlendMode(R.BlendMode.CustomSeparate);
-    }
 
     void SetFrameUniforms(GpuProgram p, bool lit)
     {
