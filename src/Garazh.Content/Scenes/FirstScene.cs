@@ -62,17 +62,19 @@ public static class FirstScene
         };
     }
 
-    /// <summary>Two computer cars lapping from the grid slots behind the player, each at its own pace.</summary>
+    /// <summary>Two computer cars lapping from the grid slots behind the player, each at its own pace. Both start in
+    /// the column beside the pole (slots 1 and 3) and keep to that half of the track, so they drive past the waiting
+    /// player instead of through the pole slot.</summary>
     static void Rivals(SceneBuilder scene, CircuitInfo world)
     {
         Color[] paints = [new(0.1f, 0.3f, 0.85f), new(0.95f, 0.75f, 0.1f)];
         for (int i = 0; i < paints.Length; i++)
         {
             var ai = Vehicles.ReferenceCar.Build(out var root, "Rival " + (i + 1), paints[i]);
-            var (at, facing) = CircuitTrack.GridSlot(i + 1);
+            var (at, facing) = CircuitTrack.GridSlot(1 + 2 * i);
             root.Transform.SetLocalPositionAndRotation(at + new Vector3(0f, 0.3f, 0f), Rotations.LookRotation(facing, Vector3.UnitY));
-            float side = i % 2 == 0 ? -2.8f : 2.8f;
-            root.Add(new Garazh.Vehicles.VehicleAiDriver { Path = world.CentreLine, TargetSpeed = 150f - i * 15f, LaneOffset = side * 0.5f, CornerGrip = 5.5f - i * 0.4f, StopAtEnd = false });
+            const float lane = -1.4f;
+            root.Add(new Garazh.Vehicles.VehicleAiDriver { Path = world.CentreLine, TargetSpeed = 150f - i * 15f, LaneOffset = lane, CornerGrip = 5.5f - i * 0.4f, StopAtEnd = false });
             scene.Add(root);
         }
     }

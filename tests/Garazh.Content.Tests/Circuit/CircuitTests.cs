@@ -41,6 +41,28 @@ public sealed class CircuitFixture : IDisposable
     public void Dispose() => Session.Dispose();
 }
 
+/// <summary>The start of a session on the circuit, before the player touches anything.</summary>
+public class CircuitStartTests
+{
+    [Fact]
+    public void TheRivalsDriveOff_AndLeaveThePlayerWaitingOnPole_Untouched()
+    {
+        // Regression: the rival starting behind the pole kept to a line through it and shunted the waiting car off the track.
+        var setup = new GameSetup();
+        GarazhContent.Register(setup);
+        using var s = new HeadlessSession(setup);
+        s.Load(FirstScene.Name);
+        s.Step(2);
+        var player = s.Runtime.FindFirst<car>()!;
+        var start = player.Transform.Position;
+        var rivals = s.Runtime.FindAll<Garazh.Vehicles.VehicleAiDriver>().Select(a => (a, From: a.Transform.Position)).ToList();
+        Assert.Equal(2, rivals.Count);
+        s.StepSeconds(8f);
+        Assert.All(rivals, r => Assert.True(Vector3.Distance(r.From, r.a.Transform.Position) > 60f, $"{r.a.Object.Name} did not drive off"));
+        Assert.True(Vector3.Distance(start, player.Transform.Position) < 0.5f, $"the waiting car was moved {Vector3.Distance(start, player.Transform.Position):F1} m");
+    }
+}
+
 public class CircuitTests(CircuitFixture w) : IClassFixture<CircuitFixture>
 {
     [Fact]

@@ -213,5 +213,36 @@ public sealed class GarageCustomiseMenuTests : IDisposable
         Assert.All(pelaks, p => Assert.Equal("", p.txt1!.Text));
     }
 
+    [Fact]
+    public void Escape_GoesBackOneStep_TheCornerFirst_ThenThePartMenu_ThenTheSportingMenu_AndClosesTheDestinationChoice()
+    {
+        const string spoilers = "Canvas/Customise/PartMenus/SpoilersMenu";
+        Expect(h.Play($"""
+            click {Category}1
+            frames 2
+            click Canvas/TopBar/Settings
+            expect-active Canvas/SettingsCorner
+            press Escape
+            frames 2
+            expect-inactive Canvas/SettingsCorner
+            expect-active {spoilers}
+            press Escape
+            frames 2
+            expect-inactive {spoilers}
+            expect-active Canvas/Customise/SportingMenu
+            press Escape
+            frames 2
+            expect-inactive Canvas/Customise/SportingMenu
+            press Escape
+            frames 2
+            click Canvas/Menu/StartButton
+            expect-active Canvas/Destinations
+            press Escape
+            frames 2
+            expect-inactive Canvas/Destinations
+            expect-scene Garage
+            """));
+    }
+
     static void Expect(string? failure) => Assert.True(failure == null, failure);
 }

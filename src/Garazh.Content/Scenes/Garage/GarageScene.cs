@@ -70,6 +70,7 @@ public static class GarageScene
         Destinations.Build(screen);
         OptionsScreen.Build(screen);
         NotEnoughMoney.Build(screen);
+        EscapeKeys.Build(screen);
     }
 
     /// <summary>Names, badges and prices in roster order, the order of the cars and of the picker's pictures.</summary>
