@@ -27,25 +27,23 @@ public static class MinimapBench
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 120;
         if (args.Length > 1 && int.TryParse(args[1], out var r) && r > 0) Rounds = r;
-        Measure("headless", new NullRenderBackend(1280, 720), frames, [3]);
+        var setup = BenchWindow.GameContent();
+        using (var headless = BenchWindow.Headless(setup)) Measure("headless", headless, frames, [3]);
         if (!RaylibBackend.DisplayAvailable) { Console.WriteLine("window part skipped: no display (use xvfb-run)"); return 0; }
-        var window = new RaylibBackend(new RaylibWindowOptions { Width = 1280, Height = 720, Resizable = false, TargetFrameRate = 0 });
-        Measure("window", window, frames, [0, 3]);
+        using (var window = BenchWindow.Open("minimap bench", setup)!) Measure("window", window, frames, [0, 3]);
         return 0;
     }
 
     /// <summary>Each quality level: the modes in turn, <see cref="Rounds"/> times over (after one warm-up round), and the
     /// median of each mode's rounds, so a slow spell of the software rasteriser does not land on one mode only.</summary>
-    static void Measure(string host, IRenderBackend backend, int frames, int[] levels)
+    static void Measure(string host, BenchWindow bench, int frames, int[] levels)
     {
-        var setup = new GameSetup();
-        GarazhContent.Register(setup);
-        using var runtime = new Runtime(new RuntimeOptions { Scenes = setup.Scenes, Renderer = backend });
+        var runtime = bench.Runtime;
+        var backend = bench.Backend;
         var modes = Enum.GetValues<Mode>().Where(m => host == "window" || m != Mode.ReadBack).ToArray();
         foreach (int level in levels)
         {
-            runtime.Graphics.Quality.SetLevel(level);
-            runtime.Graphics.Quality.VSyncCount = 0;
+            bench.SetLevel(level);
             var times = modes.ToDictionary(m => m, _ => new List<double>());
             var bytes = modes.ToDictionary(m => m, _ => 0L);
             var calls = modes.ToDictionary(m => m, _ => "");

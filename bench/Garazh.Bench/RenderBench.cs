@@ -2,7 +2,6 @@ using Garazh.Bench;
 using System.Numerics;
 using Garazh.Engine.Core;
 using Garazh.Engine.Rendering;
-using Garazh.Engine.Rendering.Raylib;
 using Garazh.Engine.Scenes;
 
 /// <summary>
@@ -15,21 +14,20 @@ public static class RenderBench
 {
     public static int Run(string[] args)
     {
-        if (!RaylibBackend.DisplayAvailable) { Console.Error.WriteLine("render bench: no display (use xvfb-run)"); return 4; }
-        int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 300;
-        var scenes = new SceneRegistry();
-        scenes.Add("Meshes2000", s => Meshes(s, shared: true));
-        scenes.Add("Meshes2000Unique", s => Meshes(s, shared: false));
-        scenes.Add("Skid1000", Skids);
-        var backend = new RaylibBackend(new RaylibWindowOptions { Width = 1280, Height = 720, Resizable = false, TargetFrameRate = 0 });
-        using var runtime = new Runtime(new RuntimeOptions { Scenes = scenes, Renderer = backend });
-        runtime.Graphics.Quality.SetLevel(3);
-        runtime.Graphics.Quality.VSyncCount = 0;
-        Console.WriteLine($"quality '{runtime.Graphics.Quality.CurrentName}', AA {runtime.Graphics.Quality.AntiAliasing}, shadows {runtime.Graphics.Quality.ShadowMapSize}px x{runtime.Graphics.Quality.ShadowCascades}, {frames} frames at {backend.Width}x{backend.Height}");
+        int frames = BenchWindow.Arg(args, 0, 300);
+        using var window = BenchWindow.Open("render bench", BenchWindow.Scenes(scenes =>
+        {
+            scenes.Add("Meshes2000", s => Meshes(s, shared: true));
+            scenes.Add("Meshes2000Unique", s => Meshes(s, shared: false));
+            scenes.Add("Skid1000", Skids);
+        }));
+        if (window == null) return 4;
+        var runtime = window.Runtime;
+        window.SetLevel(3);
+        Console.WriteLine($"{window.QualityLine()}, {frames} frames");
         foreach (var name in new[] { "Meshes2000", "Meshes2000Unique", "Skid1000" })
         {
-            runtime.Scenes.LoadNow(name);
-            for (int i = 0; i < 30; i++) runtime.RunFrame(1f / 60f);
+            window.Load(name, warmUpFrames: 30);
             var cost = FrameMeter.Measure(frames, () => runtime.RunFrame(1f / 60f));
             double ms = cost.MsPerFrame;
             var st = runtime.Graphics.Stats;

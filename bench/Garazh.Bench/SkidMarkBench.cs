@@ -4,7 +4,6 @@ using Garazh.Content.Roster;
 using Garazh.Engine.Core;
 using Garazh.Engine.Physics;
 using Garazh.Engine.Rendering;
-using Garazh.Engine.Rendering.Raylib;
 using Garazh.Engine.Scenes;
 using Garazh.Game.Driving;
 
@@ -23,12 +22,9 @@ public static class SkidMarkBench
     {
         bool window = args.Length > 0 && args[0] == "window";
         noCamera = args.Contains("nocamera");
-        if (window && !RaylibBackend.DisplayAvailable) { Console.Error.WriteLine("marks bench: no display (use xvfb-run)"); return 4; }
-        var scenes = new SceneRegistry();
-        scenes.Add("Marks", Build);
-        IRenderBackend? backend = window ? new RaylibBackend(new RaylibWindowOptions { Width = 1280, Height = 720, Resizable = false, TargetFrameRate = 0 }) : null;
-        using var runtime = new Runtime(new RuntimeOptions { Scenes = scenes, Renderer = backend });
-        runtime.Graphics.Quality.VSyncCount = 0;
+        using var bench = BenchWindow.Either(window, "marks bench", BenchWindow.Scenes(scenes => scenes.Add("Marks", Build)));
+        if (bench == null) return 4;
+        var runtime = bench.Runtime;
         var on = Measure(runtime, marking: true, out int live, out int made);
         var off = Measure(runtime, marking: false, out _, out _);
         double perMark = (on.MsPerFrame - off.MsPerFrame) * 1000.0 / (Cars * 4);

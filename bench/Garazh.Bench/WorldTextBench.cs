@@ -18,25 +18,25 @@ public static class WorldTextBench
 
     public static int Run(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 300;
-        Measure("headless", new NullRenderBackend(1280, 720), frames);
+        int frames = BenchWindow.Arg(args, 0, 300);
+        var setup = BenchWindow.Scenes(scenes =>
+        {
+            scenes.Add("Labels", s => Plates(s, labels: true));
+            scenes.Add("NoLabels", s => Plates(s, labels: false));
+        });
+        using (var headless = BenchWindow.Headless(setup)) Measure("headless", headless, frames);
         if (!RaylibBackend.DisplayAvailable) { Console.WriteLine("window part skipped: no display (use xvfb-run)"); return 0; }
-        Measure("window", new RaylibBackend(new RaylibWindowOptions { Width = 1280, Height = 720, Resizable = false, TargetFrameRate = 0 }), frames);
+        using (var window = BenchWindow.Open("worldtext bench", setup)!) Measure("window", window, frames);
         return 0;
     }
 
-    static void Measure(string host, IRenderBackend backend, int frames)
+    static void Measure(string host, BenchWindow bench, int frames)
     {
-        var scenes = new SceneRegistry();
-        scenes.Add("Labels", s => Plates(s, labels: true));
-        scenes.Add("NoLabels", s => Plates(s, labels: false));
-        using var runtime = new Runtime(new RuntimeOptions { Scenes = scenes, Renderer = backend });
-        runtime.Graphics.Quality.VSyncCount = 0;
+        var runtime = bench.Runtime;
         double without = 0;
         foreach (var name in new[] { "NoLabels", "Labels" })
         {
-            runtime.Scenes.LoadNow(name);
-            for (int i = 0; i < 30; i++) runtime.RunFrame(1f / 60f);
+            bench.Load(name, warmUpFrames: 30);
             var cost = FrameMeter.Measure(frames, () => runtime.RunFrame(1f / 60f));
             double ms = cost.MsPerFrame;
             var st = runtime.Graphics.Stats;

@@ -12,10 +12,11 @@ public static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    /// <summary>Runs the game; <paramref name="launcher"/> is a command that runs it in turn ("unshare", ... ending in
-    /// a shell that executes its arguments), for runs that need the profile mounted in a way of their own.</summary>
+    /// <summary>Runs the game (or another program built beside it, <paramref name="dll"/>); <paramref name="launcher"/> is a
+    /// command that runs it in turn ("unshare", ... ending in a shell that executes its arguments), for runs that need the
+    /// profile mounted in a way of their own.</summary>
     public static Result Run(IEnumerable<string> args, TimeSpan? timeout = null, IReadOnlyDictionary<string, string?>? environment = null,
-        IReadOnlyList<string>? launcher = null)
+        IReadOnlyList<string>? launcher = null, string dll = "Garazh.dll")
     {
         var psi = new ProcessStartInfo(launcher?[0] ?? "dotnet")
         {
@@ -29,7 +30,7 @@ public static class GameProcess
             foreach (var a in launcher.Skip(1)) psi.ArgumentList.Add(a);
             psi.ArgumentList.Add("dotnet");
         }
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Garazh.dll"));
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
         if (environment != null)
             foreach (var (k, v) in environment)
                 if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v;

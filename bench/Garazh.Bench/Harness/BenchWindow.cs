@@ -42,6 +42,13 @@ public sealed class BenchWindow : IDisposable
         return new BenchWindow(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false, TargetFrameRate = 0 }), setup);
     }
 
+    /// <summary>A window when <paramref name="window"/> is set (null, with a line on stderr, without a display), else the null renderer.</summary>
+    public static BenchWindow? Either(bool window, string harness, GameSetup setup, int width = 1280, int height = 720) =>
+        window ? Open(harness, setup, width, height) : Headless(setup, width, height);
+
+    /// <summary>The number at <paramref name="index"/> of a harness's command line, or <paramref name="fallback"/>.</summary>
+    public static int Arg(string[] args, int index, int fallback) => args.Length > index && int.TryParse(args[index], out var v) ? v : fallback;
+
     /// <summary>The same runtime over the null renderer: planning and simulation without drawing.</summary>
     public static BenchWindow Headless(GameSetup setup, int width = 1280, int height = 720) => new(new NullRenderBackend(width, height), setup);
 
@@ -75,15 +82,24 @@ public sealed class BenchWindow : IDisposable
         return $"quality '{q.CurrentName}', AA {q.AntiAliasing}, shadows {(q.ShadowsOn ? $"{q.ShadowMapSize}px x{q.EffectiveCascades} to {q.ShadowDistance} m" : "off")}, {Backend.Width}x{Backend.Height}";
     }
 
-    /// <summary>Loads a scene and runs its first frame; returns the milliseconds that took (build and first draw).</summary>
-    public double Load(string scene, int warmUpFrames = 20)
+    /// <summary>Loads a scene and runs its first frame, then at least <paramref name="warmUpFrames"/> more and on until no
+    /// thumbnail has been made for that many frames (scenes paint their pictures over their first frames); returns the
+    /// milliseconds of the build and of the first frame.</summary>
+    public (double BuildMs, double FirstFrameMs) Load(string scene, int warmUpFrames = 20, bool waitForPictures = true)
     {
         var sw = Stopwatch.StartNew();
         Runtime.Scenes.LoadNow(scene);
+        double build = sw.Elapsed.TotalMilliseconds;
         Runtime.RunFrame(1f / 60f);
-        double ms = sw.Elapsed.TotalMilliseconds;
-        for (int i = 0; i < warmUpFrames; i++) Runtime.RunFrame(1f / 60f);
-        return ms;
+        double first = sw.Elapsed.TotalMilliseconds - build;
+        long pictures = Runtime.Graphics.ThumbnailsRendered;
+        for (int i = 0, quiet = 0; quiet < warmUpFrames && i < 1200; i++)
+        {
+            Runtime.RunFrame(1f / 60f);
+            quiet = !waitForPictures || Runtime.Graphics.ThumbnailsRendered == pictures ? quiet + 1 : 0;
+            pictures = Runtime.Graphics.ThumbnailsRendered;
+        }
+        return (build, first);
     }
 
     /// <summary>Runs frames the way the game does (each frame is given the time the last one took) and times each.</summary>

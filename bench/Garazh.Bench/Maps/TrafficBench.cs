@@ -41,8 +41,8 @@ public static class TrafficBench
         GarazhContent.Register(setup);
         var dir = Path.Combine(Path.GetTempPath(), "garazh-traffic-bench-" + Environment.ProcessId);
         using var session = window ? null : new HeadlessSession(setup, profileDirectory: dir);
-        using var host = window ? WindowRuntime(setup) : null;
-        var runtime = session?.Runtime ?? host!;
+        using var host = window ? BenchWindow.Open("traffic bench", setup) : null;
+        var runtime = session?.Runtime ?? host!.Runtime;
         runtime.Prefs.SetInt(PrefKeys.Traffic, traffic ? 0 : 1);
         var load = Stopwatch.StartNew();
         runtime.Scenes.LoadNow(MapTorviScene.Name);
@@ -54,14 +54,5 @@ public static class TrafficBench
         var cost = FrameMeter.Measure(frames, () => runtime.RunFrame(Clock.FixedStep));
         int cars = runtime.FindAll<TrafficDriver>().Count(d => d.IsActiveAndEnabled);
         return (cost, cars, load.ElapsedMilliseconds);
-    }
-
-    static Runtime WindowRuntime(GameSetup setup)
-    {
-        var backend = new RaylibBackend(new RaylibWindowOptions { Width = 1280, Height = 720, Resizable = false, TargetFrameRate = 0 });
-        var runtime = new Runtime(new RuntimeOptions { Scenes = setup.Scenes, Resources = setup.Resources, Renderer = backend });
-        setup.ConfigureRuntime?.Invoke(runtime);
-        runtime.Graphics.Quality.VSyncCount = 0;
-        return runtime;
     }
 }

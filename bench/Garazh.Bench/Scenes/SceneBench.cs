@@ -20,7 +20,8 @@ namespace Garazh.Bench;
 /// 15–144 frames a second against a headless run at 1/60 s).
 /// Options: <c>--frames N</c> (150 per round), <c>--rounds N</c> (3; scenes take turns each round, so a slow spell of a
 /// shared machine does not land on one scene only), <c>--levels 3,0</c>, <c>--only Garage,FirstScene</c>,
-/// <c>--profile 1</c> (time and bytes per frame phase instead of the table), <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics</c>.
+/// <c>--profile 1</c> (time and bytes per frame phase instead of the table), <c>--memory window|headless</c> with
+/// <c>--loads 60</c> (memory over scene loads instead), <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics</c>.
 /// </summary>
 public static class SceneBench
 {
@@ -49,21 +50,42 @@ public static class SceneBench
         public List<(string Name, string Value)> Settings = new();
         public string? Shots;
         public bool Profile;
+        public string? Memory;
+        public int Loads = 60;
     }
 
     public static int Run(string[] args)
     {
         var startedAt = Process.GetCurrentProcess().StartTime;
+        double Since() => (DateTime.Now - startedAt).TotalMilliseconds;
+        double atMain = Since();
         var o = Parse(args);
         var setup = BenchWindow.GameContent(s => s.Add(NearEmptyScene.Name, NearEmptyScene.Build, inBuild: false));
+        double atContent = Since();
+        if (o.Memory == "headless")
+        {
+            using var headless = BenchWindow.Headless(setup);
+            Memory(headless, o.Loads);
+            return 0;
+        }
         using var window = BenchWindow.Open("scenes bench", setup, o.Width, o.Height);
         if (window == null) return 4;
-        GarageScene.PaintPicturesAsync().GetAwaiter().GetResult();
-        window.Runtime.Scenes.LoadNow(GarageScene.Name);
-        window.Runtime.RunFrame(1f / 60f);
-        double coldStart = (DateTime.Now - startedAt).TotalMilliseconds;
-        Console.WriteLine($"cold start to the garage's first frame: {coldStart:0} ms (process start, window, content, garage build, first frame)");
-
+        double atWindow = Since();
+        // Cold, as "--scene Garage" opens it: no intro has painted the garage's pictures beforehand.
+        var (build, first) = window.Load(GarageScene.Name, warmUpFrames: 0);
+        Console.WriteLine($"cold start to the garage's first frame: {Since():0} ms (runtime up {atMain:0}, content {atContent - atMain:0}, window {atWindow - atContent:0}, " +
+            $"garage build {build:0}, first frame {first:0})");
+        if (o.Memory != null)
+        {
+            Memory(window, o.Loads);
+            return 0;
+        }
+        // As the game starts: the intro, and after its five seconds (the garage's pictures are painted meanwhile) the garage.
+        var (introBuild, introFirst) = window.Load(IntroScene.Name, warmUpFrames: 0);
+        var intro = Stopwatch.StartNew();
+        while (intro.Elapsed.TotalSeconds < IntroScene.WaitSeconds && window.Runtime.Scenes.CurrentName == IntroScene.Name) window.Runtime.RunFrame(1f / 60f);
+        var (afterBuild, afterFirst) = window.Load(GarageScene.Name, warmUpFrames: 0);
+        Console.WriteLine($"the intro shows in {introBuild + introFirst:0} ms (build and first frame); after it the garage opens in {afterBuild + afterFirst:0} ms (build {afterBuild:0}, first frame {afterFirst:0})");
         var rows = Rows.Where(r => o.Only == null || o.Only.Contains(r.Label) || o.Only.Contains(r.Scene)).ToArray();
         if (o.Shots != null)
         {
@@ -98,6 +120,8 @@ public static class SceneBench
                     break;
                 case "--shots": o.Shots = v; break;
                 case "--profile": o.Profile = v != "0"; break;
+                case "--memory": o.Memory = v; break;
+                case "--loads": o.Loads = int.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--set":
                     var nv = v.Split('=');
                     o.Settings.Add((nv[0], nv[1]));
@@ -111,7 +135,7 @@ public static class SceneBench
     sealed class Row
     {
         public readonly List<FrameSamples> Runs = new();
-        public double LoadMs;
+        public double BuildMs, FirstMs;
         public int DrawCalls, Visible, Renderers;
         public long Triangles;
     }
@@ -131,8 +155,8 @@ public static class SceneBench
             foreach (var (label, scene) in rows)
             {
                 var row = results[label];
-                double load = window.Load(scene, warmUpFrames: 30);
-                if (round == 0) row.LoadMs = load;
+                var (build, first) = window.Load(scene, warmUpFrames: 30);
+                if (round == 0) (row.BuildMs, row.FirstMs) = (build, first);
                 row.Runs.Add(window.Sample(o.Frames));
                 var st = window.Stats;
                 (row.DrawCalls, row.Triangles, row.Visible, row.Renderers) = (st.DrawCalls, st.Triangles, st.VisibleRenderers, st.VisibleRenderers + st.CulledRenderers);
@@ -144,12 +168,12 @@ public static class SceneBench
                 }
             }
         }
-        Console.WriteLine($"  {"scene",-16} {"fps",6} {"median",8} {"p99",8} {"calls",6} {"tris",8} {"visible",9} {"cpu",7} {"main",7} {"B/frame",8} {"load",7}");
+        Console.WriteLine($"  {"scene",-16} {"fps",6} {"median",8} {"p99",8} {"calls",6} {"tris",8} {"visible",9} {"cpu",7} {"main",7} {"B/frame",8} {"build+first frame",17}");
         foreach (var (label, _) in rows)
         {
             var r = results[label];
             var all = FrameSamples.Pool(r.Runs);
-            Console.WriteLine($"  {label,-16} {1000 / all.Median,6:0.0} {all.Median,6:0.00}ms {all.P99,6:0.0}ms {r.DrawCalls,6} {r.Triangles,8} {r.Visible,4}/{r.Renderers,-4} {all.CpuMsPerFrame,5:0.0}ms {all.MainThreadMsPerFrame,5:0.0}ms {all.BytesPerFrame,8:0} {r.LoadMs,5:0}ms");
+            Console.WriteLine($"  {label,-16} {1000 / all.Median,6:0.0} {all.Median,6:0.00}ms {all.P99,6:0.0}ms {r.DrawCalls,6} {r.Triangles,8} {r.Visible,4}/{r.Renderers,-4} {all.CpuMsPerFrame,5:0.0}ms {all.MainThreadMsPerFrame,5:0.0}ms {all.BytesPerFrame,8:0} {r.BuildMs,6:0}+{r.FirstMs,4:0} ms");
         }
         if (loop == null) return;
         var engine = FrameSamples.Pool(results[rows.First(r => r.Scene == NearEmptyScene.Name).Label].Runs);
@@ -201,11 +225,29 @@ public static class SceneBench
         Directory.CreateDirectory(o.Shots!);
         foreach (var (label, scene) in rows)
         {
-            window.Load(scene, warmUpFrames: 44);
+            window.Load(scene, warmUpFrames: 44, waitForPictures: false);
             var path = Path.Combine(o.Shots!, $"{label.Replace(' ', '-').Replace("(", "").Replace(")", "")}-{level}.png");
             window.Runtime.Graphics.CaptureScreen(path);
             window.Runtime.RunFrame(1f / 60f);
             Console.WriteLine(path);
+        }
+    }
+
+    /// <summary>Memory over scene loads: the garage, the city and the circuit in turn, 60 frames each; the process's
+    /// peak and current working set and the managed heap after 20 loads and at the end.</summary>
+    static void Memory(BenchWindow w, int loads)
+    {
+        string[] cycle = [GarageScene.Name, MapTorviScene.Name, FirstScene.Name];
+        var process = Process.GetCurrentProcess();
+        Console.WriteLine($"memory over {loads} scene loads ({string.Join(", ", cycle)} in turn), {w.Backend.Name}:");
+        for (int i = 1; i <= loads; i++)
+        {
+            w.Load(cycle[(i - 1) % cycle.Length], warmUpFrames: 60, waitForPictures: false);
+            if (i != 1 && i != 20 && i != loads) continue;
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            process.Refresh();
+            Console.WriteLine($"  after {i,3} loads: peak {process.PeakWorkingSet64 >> 20} MB, now {process.WorkingSet64 >> 20} MB, managed heap {GC.GetTotalMemory(false) >> 20} MB");
         }
     }
 

@@ -18,6 +18,9 @@ public sealed class MusicPlayer : Component
     AudioSource? source;
     /// <summary>Set by play and cleared by stop and pause: a song that stops by itself then was played to its end.</summary>
     bool playingList;
+    /// <summary>Play was pressed while the list was still empty (the built-in songs are made on the first run): the
+    /// list's arrival starts it, unless stop or pause came in between.</summary>
+    bool playWhenReady;
 
     public int Current => cnt;
 
@@ -36,10 +39,12 @@ public sealed class MusicPlayer : Component
         cnt = 0;
         playingList = false;
         if (source != null && audioClips.Length > 0 && !source.IsPlaying && !source.IsPaused) source.Clip = audioClips[0];
+        if (playWhenReady && audioClips.Length > 0) MusicPlay();
     }
 
     public void MusicPlay()
     {
+        playWhenReady = source != null && audioClips.Length == 0;
         if (source == null || audioClips.Length == 0) return;
         if (source.IsPaused && source.Clip == audioClips[cnt]) source.Resume();
         else
@@ -53,6 +58,7 @@ public sealed class MusicPlayer : Component
 
     public void MusicStop()
     {
+        playWhenReady = false;
         if (source == null || audioClips.Length == 0) return;
         playingList = false;
         source.Stop();
@@ -60,6 +66,7 @@ public sealed class MusicPlayer : Component
 
     public void MusicPause()
     {
+        playWhenReady = false;
         if (source == null || audioClips.Length == 0) return;
         playingList = false;
         source.Pause();

@@ -46,8 +46,10 @@ public sealed class RewardsInScenesTests : IDisposable
             expect-text Canvas/Codes/Card/CoinsPaid/Amount +5000
             expect-int hc-KHOSHAMAD 1
             expect-string cval {Balance.EncodeCoins(8000)}
+            expect-inactive Canvas/Codes/Card/NotFound
             click Canvas/Codes/Card/Submit
             expect-inactive Canvas/Codes/Card/CoinsPaid
+            expect-active Canvas/Codes/Card/NotFound
             expect-text Canvas/TopBar/Coins/Text 8000
             """));
     }
@@ -116,6 +118,10 @@ public sealed class RewardsInScenesTests : IDisposable
             expect-active {page}/Found/CoinsPaid
             expect-text {page}/Found/CoinsPaid/Amount +5000
             expect-string cval {Balance.EncodeCoins(6000)}
+            expect-inactive {page}/Found/NotFound
+            click {page}/Code/Submit
+            expect-inactive {page}/Found/CoinsPaid
+            expect-active {page}/Found/NotFound
             """));
 
         // The parking bays' panels are there from the start (the races make theirs as they begin).

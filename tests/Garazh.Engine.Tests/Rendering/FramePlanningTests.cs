@@ -90,6 +90,44 @@ public class FramePlanningTests
         Assert.Equal(0, f.Stats.ShadowDrawCalls);
     }
 
+    /// <summary>A shadow map is kept while its fingerprint holds, so every change that alters the map must alter it.</summary>
+    [Fact]
+    public void ShadowFingerprint_HoldsForAStillScene_AndChangesWithEveryChangeToTheCasters()
+    {
+        var mat = new Material(Shader.Lit);
+        var rim = MeshBuilder.Cylinder(0.4f, 0.2f, 12);
+        SceneObject box = null!, wheel = null!;
+        using var f = new RenderFixture(s =>
+        {
+            s.Create("Sun").Add(new Light { Kind = LightKind.Directional, Shadows = LightShadows.Hard }).Transform.LocalRotation = Rotations.Euler(50, 0, 0);
+            box = RenderFixture.Renderer(s, "Box", MeshBuilder.BevelledBox(Vector3.One, 0.1f), mat, new Vector3(0, 0, 8));
+            wheel = RenderFixture.Renderer(s, "Wheel", rim, mat, new Vector3(2, 0, 8));
+        });
+        f.Graphics.Quality.ShadowCascades = 1;
+        ulong Print()
+        {
+            f.Frame();
+            return f.Graphics.PlannedViews[0].Shadows.Fingerprint[0];
+        }
+        var seen = new List<ulong> { Print() };
+        Assert.Equal(seen[0], Print());
+
+        box.Transform.LocalPosition += new Vector3(0.01f, 0, 0);
+        seen.Add(Print());
+        box.Find<MeshRenderer>()!.Mesh!.MarkChanged();
+        seen.Add(Print());
+        // Another rim on the same wheel (a different mesh in the same place): the shop swaps rims like this.
+        wheel.Find<MeshRenderer>()!.Mesh = MeshBuilder.Cylinder(0.4f, 0.2f, 12);
+        seen.Add(Print());
+        wheel.Find<MeshRenderer>()!.SharedMaterial = new Material(Shader.Lit) { Color = new Color(0.5f, 0.5f, 0.5f, 0.4f), Blend = BlendMode.Transparent };
+        seen.Add(Print());
+        wheel.SetActive(false);
+        seen.Add(Print());
+        f.Graphics.Quality.ShadowResolution = ShadowResolution.High;
+        seen.Add(Print());
+        Assert.Equal(seen.Count, seen.Distinct().Count());
+    }
+
     [Fact]
     public void StableFit_KeepsTheMapSizeWhileTheCameraTurns_CloseFitDoesNot()
     {

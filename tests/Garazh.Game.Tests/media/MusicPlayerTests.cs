@@ -109,6 +109,21 @@ public class MusicPlayerTests
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void PlayPressedBeforeTheSongsArrive_StartsTheFirstWhenTheyDo_UnlessStoppedMeanwhile(bool stopFirst, bool plays)
+    {
+        var (s, player, source, label) = Player();
+        using var _s = s;
+        player.MusicPlay();
+        if (stopFirst) player.MusicStop();
+        player.SetList([Clip("a"), Clip("b")]);
+        s.Step();
+        Assert.Equal(plays, source.IsPlaying);
+        Assert.Equal(plays ? "a" : "untouched", label.Text);
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void TheMusic_PlaysOnUnderThePausePanel_UnlessTheOptionSilencesAllSound(int pauseAudio, bool heard)

@@ -13,7 +13,7 @@ public sealed class FrameOverlay
     const float Width = 430f, Line = 17f, TextSize = 14f, GraphHeight = 56f, GraphMs = 50f, Pad = 8f;
     const int GraphFrames = 140;
     const float RefreshSeconds = 0.25f;
-    static readonly Color Panel = new(0.02f, 0.03f, 0.05f, 0.72f);
+    static readonly Color Panel = new(0.02f, 0.03f, 0.05f, 0.86f);
     static readonly Color Text = new(0.92f, 0.94f, 0.97f);
     static readonly Color Muted = new(0.62f, 0.66f, 0.72f);
     static readonly Color Good = new(0.35f, 0.85f, 0.45f), Fair = new(0.95f, 0.78f, 0.25f), Poor = new(0.95f, 0.32f, 0.28f);

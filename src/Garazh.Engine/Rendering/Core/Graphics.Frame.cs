@@ -75,6 +75,9 @@ public sealed partial class Graphics
         Finish(FramePhase.MainPass);
     }
 
+    /// <summary>The views planned so far this frame, in drawing order (for tests: a list is made on each call).</summary>
+    internal IReadOnlyList<RenderView> PlannedViews => views.GetRange(0, viewsUsed);
+
     RenderView RentView()
     {
         if (viewsUsed == views.Count) views.Add(new RenderView());

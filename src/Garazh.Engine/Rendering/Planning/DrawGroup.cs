@@ -23,23 +23,41 @@ public sealed class DrawGroup
     public int SubMesh { get; internal set; }
     public bool Merged { get; internal set; }
     public bool ReceiveShadows { get; internal set; }
+    /// <summary>The instances' transforms mirror (negative determinant), so their triangles wind the other way round.
+    /// Merged streams turn such triangles back as they copy them; instanced groups keep mirrored instances apart.</summary>
+    public bool Mirrored { get; internal set; }
     /// <summary>Metres from the camera to the nearest instance; the sort key.</summary>
     public float Distance { get; internal set; }
+    /// <summary>The box around every instance, in world space.</summary>
+    public Bounds Bounds { get; internal set; }
+    /// <summary>Which of the view's local lights (<see cref="LightSet.Local"/>, bit i for light i) reach this group's
+    /// box; the others cannot light any of its pixels, so they are left out of its draw.</summary>
+    public int LightMask { get; internal set; }
     public List<DrawInstance> Instances { get; } = new();
     internal int VertexTotal;
+
+    /// <summary>Adds one instance whose world box is <paramref name="box"/>.</summary>
+    internal void Add(in DrawInstance instance, in Bounds box)
+    {
+        Bounds = Instances.Count == 0 ? box : Bounds.Encapsulate(box);
+        Instances.Add(instance);
+    }
     /// <summary>Where the backend put this group's matrices in its instance buffer.</summary>
     internal int InstanceStart;
     /// <summary>The planner's frame that last handed this group out.</summary>
     internal int PlannedFrame = -1;
 
-    internal void Reset(Material material, Mesh? mesh, int subMesh, bool merged, bool receiveShadows)
+    internal void Reset(Material material, Mesh? mesh, int subMesh, bool merged, bool receiveShadows, bool mirrored = false)
     {
+        Mirrored = mirrored;
         Material = material;
         Mesh = mesh;
         SubMesh = subMesh;
         Merged = merged;
         ReceiveShadows = receiveShadows;
         Distance = float.MaxValue;
+        Bounds = default;
+        LightMask = 0;
         Instances.Clear();
         VertexTotal = 0;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Garazh.Engine.Rendering;
 
@@ -52,6 +53,28 @@ internal sealed partial class FramePlanner
         for (int i = 0; i < lightScores.Count && set.Local.Count < max; i++) set.Local.Add(lightScores[i].Light);
     }
 
+    /// <summary>Gives every group the lights of the view that reach its box. A point or spot light adds nothing beyond its
+    /// range, so leaving it out of a group it cannot reach changes no pixel; directional lights reach everything.</summary>
+    static void MaskLights(RenderView view)
+    {
+        var lights = view.Lights.Local;
+        Span<(Vector3 Position, float Range, bool Everywhere)> reach = stackalloc (Vector3, float, bool)[Math.Min(lights.Count, 32)];
+        for (int i = 0; i < reach.Length; i++)
+            reach[i] = (lights[i].Transform.Position, MathF.Max(0.01f, lights[i].Range), lights[i].Kind == LightKind.Directional);
+        foreach (var list in (ReadOnlySpan<List<DrawGroup>>)[view.Opaque, view.Blended])
+            foreach (var g in list)
+            {
+                int mask = 0;
+                var box = g.Bounds;
+                for (int i = 0; i < reach.Length; i++)
+                {
+                    var (p, range, everywhere) = reach[i];
+                    if (everywhere || box.SqrDistance(p) < range * range) mask |= 1 << i;
+                }
+                g.LightMask = mask;
+            }
+    }
+
     void PlanShadows(RenderView view, Camera cam, RenderWorld world, QualitySettings quality, float aspect)
     {
         var plan = view.Shadows;
@@ -75,6 +98,7 @@ internal sealed partial class FramePlanner
             plan.SplitFar[c] = sliceFar;
             cascadeBoxes[c] = ShadowCascadeFitter.FitBox(camT.Position, camT.Rotation, cam.FieldOfView, aspect, sliceNear, sliceFar, toLight, quality.ShadowProjection, plan.TileSize, out plan.TexelSize[c]);
             casterGroups[c].Clear();
+            plan.Fingerprint[c] = Fingerprint.Start;
             sliceNear = sliceFar;
         }
 
@@ -92,10 +116,12 @@ internal sealed partial class FramePlanner
                 ref var box = ref cascadeBoxes[c];
                 if (lmax.X < box.Min.X || lmin.X > box.Max.X || lmax.Y < box.Min.Y || lmin.Y > box.Max.Y || lmin.Z > box.Max.Z) continue;
                 box.Min.Z = MathF.Min(box.Min.Z, lmin.Z);
+                plan.Fingerprint[c] = Fingerprint.Add(Fingerprint.Add(plan.Fingerprint[c], RuntimeHelpers.GetHashCode(mesh), mesh.Version), m);
                 for (int s = 0; s < mesh.SubMeshCount; s++)
                 {
                     var mat = r.MaterialFor(s);
                     if (mat == null || mat.IsBlended || mat.Shader.Program != ShaderProgram.Lit || mesh.GetTriangles(s).Length == 0) continue;
+                    plan.Fingerprint[c] = Fingerprint.Add(plan.Fingerprint[c], s, RuntimeHelpers.GetHashCode(mat));
                     bool small = mesh.VertexCount <= MergeVertexLimit;
                     var key = small ? ((Mesh?)null, 0) : (mesh, s);
                     if (!casterGroups[c].TryGetValue(key, out var g))
@@ -117,6 +143,7 @@ internal sealed partial class FramePlanner
             var (min, max) = cascadeBoxes[c];
             min.Z -= offset;
             plan.Matrices[c] = toLight * ShadowCascadeFitter.Ortho(min, max);
+            plan.Fingerprint[c] = Fingerprint.Add(Fingerprint.Add(plan.Fingerprint[c], c, plan.TileSize), plan.Matrices[c]);
         }
     }
 

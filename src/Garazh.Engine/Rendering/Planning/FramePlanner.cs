@@ -12,7 +12,7 @@ internal sealed partial class FramePlanner
     /// <summary>Meshes up to this many vertices are merged with others of their material instead of drawn alone.</summary>
     public const int MergeVertexLimit = 300;
 
-    readonly record struct GroupKey(Material Material, Mesh? Mesh, int SubMesh, bool ReceiveShadows);
+    readonly record struct GroupKey(Material Material, Mesh? Mesh, int SubMesh, bool ReceiveShadows, bool Mirrored);
 
     readonly Dictionary<GroupKey, DrawGroup> groups = new();
     readonly List<DrawGroup> pool = new();
@@ -74,6 +74,7 @@ internal sealed partial class FramePlanner
         var frustum = new Frustum(view.ViewProjection);
         CollectGroups(view, cam, world, frustum, stats);
         PickLights(view, world, env, quality, frustum);
+        MaskLights(view);
         PlanShadows(view, cam, world, quality, aspect);
         CollectParticles(view, world, frustum, stats);
         CollectLabels(view, cam, world, frustum, stats);
@@ -112,18 +113,19 @@ internal sealed partial class FramePlanner
                 int indices = mesh.GetTriangles(0).Length;
                 if (mat0 == null || indices == 0 || mat0.Shader.Program == ShaderProgram.Sky) continue;
                 var into = MergedGroup(view, mat0, r.ReceiveShadows, stats);
-                into.Instances.Add(new DrawInstance { Mesh = mesh, SubMesh = 0, World = m });
+                into.Add(new DrawInstance { Mesh = mesh, SubMesh = 0, World = m }, bounds);
                 into.VertexTotal += mesh.VertexCount;
                 into.Distance = MathF.Min(into.Distance, dist);
                 stats.Triangles += indices / 3;
                 continue;
             }
+            bool mirrored = m.GetDeterminant() < 0f;
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 var mat = r.MaterialFor(s);
                 if (mat == null || mesh.GetTriangles(s).Length == 0 || mat.Shader.Program == ShaderProgram.Sky) continue;
-                var g = GetGroup(new GroupKey(mat, mesh, s, r.ReceiveShadows), mat, mesh, s, merged: false, r.ReceiveShadows);
-                g.Instances.Add(new DrawInstance { Mesh = mesh, SubMesh = s, World = m });
+                var g = GetGroup(new GroupKey(mat, mesh, s, r.ReceiveShadows, mirrored), mat, mesh, s, r.ReceiveShadows, mirrored);
+                g.Add(new DrawInstance { Mesh = mesh, SubMesh = s, World = m }, bounds);
                 g.Distance = MathF.Min(g.Distance, dist);
                 stats.Triangles += mesh.GetTriangles(s).Length / 3;
             }
@@ -140,7 +142,7 @@ internal sealed partial class FramePlanner
                 continue;
             }
             var merged = MergedGroup(view, key.Material, key.ReceiveShadows, stats);
-            merged.Instances.Add(g.Instances[0]);
+            merged.Add(g.Instances[0], g.Bounds);
             merged.VertexTotal += key.Mesh!.VertexCount;
             merged.Distance = MathF.Min(merged.Distance, g.Distance);
         }
@@ -183,11 +185,11 @@ internal sealed partial class FramePlanner
         stats.DrawGroups++;
     }
 
-    DrawGroup GetGroup(GroupKey key, Material mat, Mesh? mesh, int sub, bool merged, bool receive)
+    DrawGroup GetGroup(GroupKey key, Material mat, Mesh? mesh, int sub, bool receive, bool mirrored)
     {
         if (groups.TryGetValue(key, out var g)) return g;
-        g = Rent(new Affinity(planning!, 0, mat, mesh, sub, receive));
-        g.Reset(mat, mesh, sub, merged, receive);
+        g = Rent(new Affinity(planning!, mirrored ? 10 : 0, mat, mesh, sub, receive));
+        g.Reset(mat, mesh, sub, merged: false, receive, mirrored);
         groups[key] = g;
         return g;
     }

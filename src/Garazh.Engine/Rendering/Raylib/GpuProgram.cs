@@ -20,14 +20,17 @@ internal sealed unsafe class GpuProgram : IDisposable
         Color = Loc("uColor");
         Emission = Loc("uEmission");
         Surface = Loc("uSurface");
+        Facing = Loc("uFacing");
     }
 
     public string Name { get; }
     public uint Id => shader.Id;
     /// <summary>Locations of the uniforms set for every draw, looked up once.</summary>
-    public readonly int UvST, Color, Emission, Surface;
+    public readonly int UvST, Color, Emission, Surface, Facing;
     /// <summary>The view whose per-view uniforms this program holds (see <see cref="RaylibRenderer"/>).</summary>
     public int ViewStamp = -1;
+    /// <summary>The light mask whose lights the program's light uniforms hold in that view (-1: none yet).</summary>
+    public int LightMask = -1;
 
     /// <summary>Compiles the embedded sources; null (and a log line) when the driver refuses them.</summary>
     public static GpuProgram? Load(string vertex, string fragment, string defines, GameLog? log)

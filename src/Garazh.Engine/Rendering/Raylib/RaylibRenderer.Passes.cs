@@ -6,6 +6,10 @@ namespace Garazh.Engine.Rendering.Raylib;
 // The passes of one view: shadow atlas, surfaces, sky.
 internal sealed partial class RaylibRenderer
 {
+    /// <summary>The fingerprint of what each tile of the shadow atlas holds; a tile whose casters, poses and matrix are
+    /// the same this frame is kept as it is (a still camera over still things draws no shadows at all).</summary>
+    readonly ulong[] atlasHolds = new ulong[ShadowPlan.MaxCascades];
+
     bool ShadowPass(RenderView view, RenderStats stats)
     {
         var plan = view.Shadows;
@@ -14,20 +18,28 @@ internal sealed partial class RaylibRenderer
         {
             shadowAtlas?.Dispose();
             shadowAtlas = GpuTarget.Create(w, h, depthOnly: true);
+            Array.Clear(atlasHolds);
             if (shadowAtlas == null) return false;
         }
+        bool any = false;
+        for (int c = 0; c < plan.Cascades; c++) any |= atlasHolds[c] != plan.Fingerprint[c];
+        if (!any) return true;
+
         R.Rlgl.EnableFramebuffer(shadowAtlas.Fbo);
-        R.Rlgl.Viewport(0, 0, w, h);
         R.Rlgl.EnableDepthTest();
         R.Rlgl.EnableDepthMask();
         R.Rlgl.DisableColorBlend();
-        R.Rlgl.ClearScreenBuffers();
         R.Rlgl.DisableBackfaceCulling();
         depth!.Use();
         int loc = depth.Loc("uViewProj");
+        R.Rlgl.EnableScissorTest();
         for (int c = 0; c < plan.Cascades; c++)
         {
-            R.Rlgl.Viewport(c % plan.Columns * tile, c / plan.Columns * tile, tile, tile);
+            if (atlasHolds[c] == plan.Fingerprint[c]) continue;
+            int x = c % plan.Columns * tile, y = c / plan.Columns * tile;
+            R.Rlgl.Viewport(x, y, tile, tile);
+            R.Rlgl.Scissor(x, y, tile, tile);
+            R.Rlgl.ClearScreenBuffers();
             GpuProgram.Set(loc, plan.Matrices[c]);
             foreach (var g in plan.Casters[c])
             {
@@ -35,7 +47,9 @@ internal sealed partial class RaylibRenderer
                 stats.DrawCalls += calls;
                 stats.ShadowDrawCalls += calls;
             }
+            atlasHolds[c] = plan.Fingerprint[c];
         }
+        R.Rlgl.DisableScissorTest();
         R.Rlgl.DisableFramebuffer();
         return true;
     }
@@ -49,12 +63,7 @@ internal sealed partial class RaylibRenderer
         foreach (var g in view.Opaque)
         {
             if (g.Merged || g.Material.Shader.Program != ShaderProgram.Lit) continue;
-            if (g.Material.DoubleSided) R.Rlgl.DisableBackfaceCulling();
-            else
-            {
-                R.Rlgl.EnableBackfaceCulling();
-                R.Rlgl.SetCullFace(CullFront);
-            }
+            Cull(g.Material, g);
             stats.DrawCalls += Submit(g, Vector4.One);
         }
         R.Rlgl.ColorMask(true, true, true, true);
@@ -107,13 +116,9 @@ internal sealed partial class RaylibRenderer
         if (mat.Blend == BlendMode.Additive) SetAdditiveBlend();
         else if (mat.Blend == BlendMode.Transparent) R.Rlgl.SetBlendMode(isLit ? R.BlendMode.AlphaPremultiply : R.BlendMode.Alpha);
         Use(program, isLit);
-
-        if (mat.DoubleSided) R.Rlgl.DisableBackfaceCulling();
-        else
-        {
-            R.Rlgl.EnableBackfaceCulling();
-            R.Rlgl.SetCullFace(CullFront);
-        }
+        if (isLit) SetLights(program, g.LightMask);
+        Cull(mat, g);
+        GpuProgram.Set(program.Facing, g.Mirrored ? -1f : 1f);
         if (textured) BindMainTexture(mat.MainTexture);
         // Mesh coordinates run V up. A CPU picture is uploaded top row first, so V is turned over for it;
         // a render target's rows already run bottom to top, as GL keeps them.
@@ -141,14 +146,56 @@ internal sealed partial class RaylibRenderer
         if (textured) R.Rlgl.DisableTexture();
     }
 
+    /// <summary>Culls the back faces of single-sided surfaces. The raylib backend mirrors Z, so our front faces are
+    /// what GL calls back faces; a mirrored instance's are GL's front faces again.</summary>
+    static void Cull(Material mat, DrawGroup g)
+    {
+        if (mat.DoubleSided) R.Rlgl.DisableBackfaceCulling();
+        else
+        {
+            R.Rlgl.EnableBackfaceCulling();
+            R.Rlgl.SetCullFace(g.Mirrored ? CullBack : CullFront);
+        }
+    }
+
     /// <summary>Makes <paramref name="p"/> current and, the first time in this view, gives it the view's uniforms.</summary>
     void Use(GpuProgram p, bool isLit)
     {
         p.Use();
         if (p.ViewStamp == viewStamp) return;
         p.ViewStamp = viewStamp;
+        p.LightMask = -1;
         SetFrameUniforms(p, isLit);
     }
+
+    /// <summary>Gives a lit program the view's local lights that reach the group (<see cref="DrawGroup.LightMask"/>),
+    /// packed in the view's order; uploaded only when the set differs from the program's last.</summary>
+    void SetLights(GpuProgram p, int mask)
+    {
+        var f = frame;
+        mask &= (1 << f.LightCount) - 1;
+        if (p.LightMask == mask) return;
+        p.LightMask = mask;
+        int n = 0;
+        for (int i = 0; i < f.LightCount; i++)
+        {
+            if ((mask & 1 << i) == 0) continue;
+            lightPos[n] = f.LightPos[i];
+            lightColor[n] = f.LightColor[i];
+            lightSpot[n] = f.LightSpot[i];
+            lightInner[n] = f.LightInner[i];
+            n++;
+        }
+        GpuProgram.Set(p.Loc("uLightCount"), n);
+        if (n == 0) return;
+        GpuProgram.Set(p.Loc("uLightPos"), lightPos.AsSpan(0, n));
+        GpuProgram.Set(p.Loc("uLightColor"), lightColor.AsSpan(0, n));
+        GpuProgram.Set(p.Loc("uLightSpot"), lightSpot.AsSpan(0, n));
+        GpuProgram.Set(p.Loc("uLightInner"), lightInner.AsSpan(0, n));
+    }
+
+    readonly Vector4[] lightPos = new Vector4[FrameUniforms.MaxLights], lightColor = new Vector4[FrameUniforms.MaxLights], lightSpot = new Vector4[FrameUniforms.MaxLights];
+    readonly float[] lightInner = new float[FrameUniforms.MaxLights];
 
     void SetFrameUniforms(GpuProgram p, bool lit)
     {
@@ -163,14 +210,6 @@ internal sealed partial class RaylibRenderer
         GpuProgram.Set(p.Loc("uAmbientSky"), f.AmbientSky);
         GpuProgram.Set(p.Loc("uAmbientGround"), f.AmbientGround);
         GpuProgram.Set(p.Loc("uReflection"), f.Reflection);
-        GpuProgram.Set(p.Loc("uLightCount"), f.LightCount);
-        if (f.LightCount > 0)
-        {
-            GpuProgram.Set(p.Loc("uLightPos"), f.LightPos.AsSpan(0, f.LightCount));
-            GpuProgram.Set(p.Loc("uLightColor"), f.LightColor.AsSpan(0, f.LightCount));
-            GpuProgram.Set(p.Loc("uLightSpot"), f.LightSpot.AsSpan(0, f.LightCount));
-            GpuProgram.Set(p.Loc("uLightInner"), f.LightInner.AsSpan(0, f.LightCount));
-        }
         int shadowMap = p.Loc("uShadowMap");
         if (shadowMap < 0 || f.ShadowMode == 0 || shadowAtlas == null) return;
         GpuProgram.Set(shadowMap, 1);

@@ -20,6 +20,11 @@ public sealed partial class Graphics
         ArgumentNullException.ThrowIfNull(view);
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A thumbnail needs a positive size.");
         studio ??= new ThumbnailStudio(Glyphs);
+        ThumbnailsRendered++;
         return studio.Render(Backend, tree, view, width, height);
     }
+
+    /// <summary>Thumbnails rendered since the game started (each is a whole off-screen render: worth knowing when
+    /// frames stutter).</summary>
+    public long ThumbnailsRendered { get; private set; }
 }

@@ -31,6 +31,9 @@ public sealed class ShadowPlan
     /// <summary>Width of one shadow texel of each cascade in metres.</summary>
     public float[] TexelSize { get; } = new float[MaxCascades];
     public List<DrawGroup>[] Casters { get; } = [new(), new(), new(), new()];
+    /// <summary>A fingerprint of each cascade's casters (which meshes, their versions and poses) and of its matrix: when
+    /// it is the same as the last frame's, the cascade's map would come out the same and may be kept.</summary>
+    public ulong[] Fingerprint { get; } = new ulong[MaxCascades];
 }
 
 /// <summary>

@@ -20,6 +20,7 @@ uniform sampler2D uMainTex;
 uniform vec4 uColor;        // linear rgb, alpha
 uniform vec3 uEmission;     // linear, HDR
 uniform vec3 uSurface;      // smoothness, metallic, specular power
+uniform float uFacing;      // 1, or -1 for mirrored instances (their front faces wind the other way)
 uniform vec3 uCamPos;
 uniform vec3 uCamFwd;
 uniform vec3 uSunColor;     // linear × intensity; direction is uSunDir
@@ -107,8 +108,8 @@ void main()
     base *= vec4(powFast(t.rgb, 2.2), t.a);
 #endif
     vec3 n = normalize(vNormal);
-    // Our front faces wind clockwise, which GL calls back faces: flip the normal of the other side.
-    if (gl_FrontFacing) n = -n;
+    // Our front faces wind clockwise, which GL calls back faces (unless mirrored): flip the normal of the other side.
+    if (gl_FrontFacing == (uFacing > 0.0)) n = -n;
     vec3 toCam = uCamPos - vWorld;
     float dist = length(toCam);
     vec3 v = toCam / max(dist, 1e-4);
