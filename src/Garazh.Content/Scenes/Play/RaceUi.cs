@@ -68,9 +68,9 @@ public static class RaceUi
         var canvas = gate.AddChild("Prompt");
         canvas.Add(new Canvas { SortOrder = 20 });
         var size = new Vector2(520f, 170f);
-        // Top centre, under the place of the run's timer and quit chip (neither shows before a start): the bottom and
-        // the left edge carry the gauges, the banner, the start-of-drive hints, the music player and the effect buttons.
-        var card = Widgets.Panel(canvas, "Card", RectLayout.At(Anchors.Top, new Vector2(0f, 140f), size, pivot: Anchors.Top), radius: 18f).Object;
+        // High in the middle, over the road ahead: clear of the buttons down the left, the map top right, the start-of-drive
+        // hints and the banner at the bottom centre, and of the car itself.
+        var card = Widgets.Panel(canvas, "Card", RectLayout.At(Anchors.Top, new Vector2(0f, 150f), size, pivot: Anchors.Top), radius: 18f).Object;
         Widgets.Icon(card, "Icon", RectLayout.At(Anchors.TopRight, new Vector2(-22f, 18f), new Vector2(40f, 40f), pivot: Anchors.TopRight), Icons.Flag, GarazhColors.Amber);
         Widgets.Text(card, "Title", RectLayout.At(Anchors.TopRight, new Vector2(-72f, 14f), new Vector2(420f, 48f), pivot: Anchors.TopRight), title, FontSizes.Title, TextAlign.MiddleRight);
         var body = Widgets.Text(card, "Text", RectLayout.At(Anchors.TopRight, new Vector2(-24f, 66f), new Vector2(470f, 34f), pivot: Anchors.TopRight), text, FontSizes.Body, TextAlign.MiddleRight, GarazhColors.Muted);
