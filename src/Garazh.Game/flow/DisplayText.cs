@@ -8,6 +8,7 @@ namespace Garazh.Game.Flow;
 /// The player's name: <see cref="obj_text"/> shows the stored "user_name", and <see cref="Create"/> takes what the
 /// player typed into <see cref="display"/>, shows it and stores it, saved to disk at once. Without a field it only
 /// shows the name (the driving HUD). Names are kept to <see cref="MaxLength"/> characters on one line.
+/// <see cref="shownWithName"/>, when set, shows only while there is a name: no empty plate with a lone icon.
 /// </summary>
 public sealed class DisplayText : Component
 {
@@ -16,6 +17,7 @@ public sealed class DisplayText : Component
 
     public Label? obj_text;
     public InputField? display;
+    public SceneObject? shownWithName;
 
     public override void OnCreate()
     {
@@ -25,6 +27,7 @@ public sealed class DisplayText : Component
     public override void OnStart()
     {
         if (obj_text != null) obj_text.Text = Clean(Prefs.GetString(PrefKeys.UserName));
+        ShowPlate();
     }
 
     public void Create()
@@ -33,7 +36,10 @@ public sealed class DisplayText : Component
         obj_text.Text = Clean(display.Text);
         Prefs.SetString(PrefKeys.UserName, obj_text.Text);
         Prefs.Save();
+        ShowPlate();
     }
+
+    void ShowPlate() => shownWithName?.SetActive(obj_text is { Text.Length: > 0 });
 
     /// <summary>One line of at most <see cref="MaxLength"/> characters, without control characters or outer spaces.</summary>
     public static string Clean(string? name)

@@ -145,7 +145,10 @@ public sealed class RewardsInScenesTests : IDisposable
         h.Session.Load(scene);
         h.Session.Step(BannerFrames);
         var hud = h.At(PlayScene.HudCanvasName);
-        Layout.AssertNothingOverlaps(hud, $"{scene}'s driving HUD", everyPicture: true);
+        // On the strip's grid the start prompt is up as well, and must cover none of it.
+        var prompt = scene == "MapTorvi.Drag" ? [h.At("Drag Race/Drag Start Gate/Prompt/Card")] : Array.Empty<SceneObject>();
+        Assert.All(prompt, p => Assert.True(p.ActiveInHierarchy));
+        Layout.AssertNothingOverlaps(hud, $"{scene}'s driving HUD", everyPicture: true, prompt);
         // Once the hints have gone, a notice covers nothing of the HUD.
         h.Session.StepSeconds(10f);
         var toast = h.At("Toasts/Toast");

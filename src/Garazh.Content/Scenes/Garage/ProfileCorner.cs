@@ -43,6 +43,8 @@ internal static class ProfileCorner
         views.Panels = [shown, edit];
 
         var hint = Text(s.Canvas, "NameHint", TopLeft(Width + 28f, 70f, 150f, 22f), Fa("نامت را اینجا بنویس"), FontSizes.Tiny, TextAlign.MiddleLeft, GarazhColors.Muted);
+        // It stands over the showroom's lit pillars: a shadow keeps it readable there.
+        hint.ShadowColor = GarazhColors.TextShadow;
         hint.Object.Add(new destoryy());
     }
 
