@@ -122,6 +122,41 @@ public sealed class GarageSceneTests : IDisposable
     }
 
     [Fact]
+    public void ThePencil_OpensTheNameForTyping_EnterKeepsIt_AndEscapeOrAnEmptyFieldKeepsTheOldOne()
+    {
+        Assert.Null(h.Play("""
+            frames 1
+            click Canvas/Profile/Shown/Edit
+            frames 2
+            type Sara
+            frames 1
+            expect-text Canvas/Profile/Edit/Field Sara
+            press Enter
+            frames 2
+            expect-string user_name Sara
+            expect-active Canvas/Profile/Shown
+            expect-text Canvas/Profile/Shown/Name Sara
+            click Canvas/Profile/Shown/Edit
+            frames 2
+            expect-text Canvas/Profile/Edit/Field Sara
+            type Reza
+            frames 1
+            press Escape
+            frames 2
+            expect-string user_name Sara
+            expect-text Canvas/Profile/Shown/Name Sara
+            click Canvas/Profile/Shown/Edit
+            frames 2
+            press Delete
+            frames 1
+            expect-text Canvas/Profile/Edit/Field
+            press Enter
+            frames 2
+            expect-string user_name Sara
+            """));
+    }
+
+    [Fact]
     public void TheArrow_FoldsAndUnfoldsTheBigMenu_AndTwiceLeavesItAsItWas()
     {
         Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nexpect-active Canvas/Menu/Side/BigMenu"));
