@@ -197,8 +197,12 @@ public sealed class GarageSceneTests : IDisposable
         // Regression: a button added to the top bar pushed the watch-a-video button under the music player.
         h.Session.Step(150);
         AssertNothingOverlaps("the picker");
+        // The showroom's lamp button once stood under the gear, over the top of the car's figures and the offers.
+        var lamp = h.At<RectLayout>("Canvas/Lights").ScreenRect;
+        Assert.False(Layout.Overlap(lamp, h.At<RectLayout>("Canvas/Details").ScreenRect), $"the lamp button {lamp} lies over the car's figures");
         Assert.Null(h.Play("click Canvas/SelectButton\nframes 2"));
         AssertNothingOverlaps("the main menu");
+        Assert.False(Layout.Overlap(lamp, h.At<RectLayout>("Canvas/Menu/Offers").ScreenRect), $"the lamp button {lamp} lies over the offers");
     }
 
     void AssertNothingOverlaps(string where) => Layout.AssertNothingOverlaps(h.At("Canvas"), where);
