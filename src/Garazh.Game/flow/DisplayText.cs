@@ -19,9 +19,29 @@ public sealed class DisplayText : Component
     public InputField? display;
     public SceneObject? shownWithName;
 
+    /// <summary>Heard after a name typed into the field was kept (Enter, or leaving the field with a name in it).</summary>
+    public event Action? Saved;
+
     public override void OnCreate()
     {
-        if (display != null && (display.CharacterLimit <= 0 || display.CharacterLimit > MaxLength)) display.CharacterLimit = MaxLength;
+        if (display == null) return;
+        if (display.CharacterLimit <= 0 || display.CharacterLimit > MaxLength) display.CharacterLimit = MaxLength;
+        // Enter keeps the name as the save button does; an empty field keeps the stored one (Escape puts back the
+        // name the edit began with, so it is kept as it was).
+        display.OnEndEdit.AddListener(typed =>
+        {
+            if (Clean(typed).Length == 0) return;
+            Create();
+            Saved?.Invoke();
+        });
+    }
+
+    /// <summary>Opens the field for typing: it holds the stored name, all of it selected, so typing replaces it.</summary>
+    public void Edit()
+    {
+        if (display == null || !display.IsLive) return;
+        display.SetTextWithoutNotify(Clean(Prefs.GetString(PrefKeys.UserName)));
+        Runtime.Ui.Focus(display);
     }
 
     public override void OnStart()
