@@ -157,6 +157,23 @@ public sealed class GarageSceneTests : IDisposable
     }
 
     [Fact]
+    public void F12InTheGarage_SavesAScreenshotIntoTheProfile_AndSaysWhere()
+    {
+        var setup = new GameSetup();
+        GarazhContent.Register(setup);
+        using var s = new HeadlessSession(setup, withProfile: true);
+        var screen = new Texture(1280, 720, "screen");
+        screen.Fill(new Color(0.5f, 0.5f, 0.5f));
+        ((NullRenderBackend)s.Runtime.Graphics.Backend).ScreenPicture = screen;
+        s.Load(GarageScene.Name);
+        s.Step(2);
+        s.Input.Press(Engine.Input.Key.F12);
+        s.Step(3);
+        Assert.True(File.Exists(Path.Combine(s.ProfileDirectory!, "ScreenShots", "ScreenShot_0.png")));
+        Assert.Contains("ScreenShot_0.png", s.Runtime.FindFirst<Game.Media.Toast>()!.Current);
+    }
+
+    [Fact]
     public void TheArrow_FoldsAndUnfoldsTheBigMenu_AndTwiceLeavesItAsItWas()
     {
         Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nexpect-active Canvas/Menu/Side/BigMenu"));
