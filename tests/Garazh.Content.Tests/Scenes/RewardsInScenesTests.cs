@@ -7,6 +7,7 @@ using Garazh.Engine.UI;
 using Garazh.Game.Platform;
 using Garazh.Game.Profile;
 using Garazh.Game.Rewards;
+using Garazh.Game.Media;
 
 namespace Garazh.Content.Tests.Scenes;
 
@@ -133,6 +134,23 @@ public sealed class RewardsInScenesTests : IDisposable
         offers[0].Watch();
         h.Session.Step(BannerFrames);
         Assert.NotNull(Network.Spot);
+    }
+
+    [Fact]
+    public void ABannerThatArrivesInPhotoMode_GoesInItsPlaceOnTheHiddenScreen_AndShowsOnlyAfter()
+    {
+        h.Session.Load(MapTorviScene.Name);
+        h.Session.Step(2);
+        Expect(h.Play("press P\nframes 2"));
+        var mode = h.Runtime.FindFirst<PhotoMode>()!;
+        Assert.True(mode.IsOn);
+        h.Session.Step(BannerFrames);
+        Assert.NotNull(Network.Banner);
+        Assert.Same(h.At($"{PlayScene.HudCanvasName}/{AdvertLayout.AreaName}"), Network.Banner!.Parent);
+        Assert.False(Network.Banner.ActiveInHierarchy, "the banner shows over the photo view");
+        Expect(h.Play("press Escape\nframes 2"));
+        Assert.False(mode.IsOn);
+        Assert.True(Network.Banner.ActiveInHierarchy);
     }
 
     [Theory]
