@@ -19,7 +19,8 @@ public class GarageFlowTests
         Directory.CreateDirectory(profile);
         var file = Path.Combine(profile, name + ".txt");
         File.WriteAllText(file, script);
-        return GameProcess.Run(["--profile", profile, "--script", file, .. extra], environment: Invariant);
+        // Generous: under a heavy load the window runs at 3 frames a second and the intro alone takes a minute and a half.
+        return GameProcess.Run(["--profile", profile, "--script", file, .. extra], timeout: TimeSpan.FromMinutes(6), environment: Invariant);
     }
 
     [SkippableFact]
@@ -34,8 +35,8 @@ public class GarageFlowTests
             var first = Play(profile, "first", $"""
                 frames 2
                 expect-scene Intro
-                # the intro's five seconds are game time, which slows below 15 fps: frames (at most 60 a second), not seconds
-                frames 340
+                # the intro's five seconds are game time, which slows below 15 fps: wait for the garage's first button
+                wait-active Canvas/SelectButton 300
                 expect-scene Garage
                 frames 5
                 expect-text Canvas/TopBar/Coins/Text 1000
