@@ -17,6 +17,10 @@ public static class DriverFigure
 {
     /// <summary>Rim radius of the cars' steering wheels (the centre of the rim's tube), metres.</summary>
     public const float RimRadius = 0.175f;
+    /// <summary>Where the eyes are from the seat: 0.18 m over the shoulders and a little behind them.</summary>
+    public static readonly Vector3 EyeFromSeat = new(0f, 0.8f, -0.26f);
+    /// <summary>The least room between the eyes and the top of the car, metres.</summary>
+    public const float RoofClearance = 0.2f;
 
     static readonly Material Suit = Lit("driver suit", new Color(0.72f, 0.1f, 0.08f), 0.35f);
     static readonly Material Trim = Lit("driver trim", new Color(0.92f, 0.92f, 0.94f), 0.35f);
@@ -45,6 +49,12 @@ public static class DriverFigure
         wheel.SetParent(pivot, worldPositionStays: true);
 
         var seat = root.Transform.InverseTransformPoint(model.DriverSeat.Position);
+        // The eyes stay under the roof of the lower cars: there the driver sits lower (reclined in a bucket seat), so
+        // the cockpit camera keeps its height over the shoulders instead of sinking into the chest between the arms.
+        var eye = seat + EyeFromSeat;
+        float sink = MathF.Max(0f, eye.Y - (model.Dimensions.Height - RoofClearance));
+        seat.Y -= sink;
+        eye.Y -= sink;
         var driver = root.AddChild("Driver");
         driver.Transform.LocalPosition = seat;
         Body(driver);
@@ -94,9 +104,6 @@ public static class DriverFigure
         h.hintRight = hintR.Transform;
         h.hintLeft = hintL.Transform;
         driver.Add(h);
-        // At the driver's eyes, kept under the roof of the lower cars.
-        var eye = seat + new Vector3(0f, 0.74f, -0.16f);
-        eye.Y = MathF.Min(eye.Y, model.Dimensions.Height - 0.2f);
         return (driver, pivot, eye);
     }
 
@@ -130,7 +137,7 @@ public static class DriverFigure
             var hip = new Vector3(side * 0.11f, 0.06f, 0.02f);
             // Thighs forward along the seat, shins down to the pedals.
             Part(driver, side < 0 ? "Left Thigh" : "Right Thigh", MeshBuilder.Capsule(0.075f, 0.5f, 10, 3), Suit, hip + new Vector3(0f, 0.02f, 0.22f), Rotations.Euler(84f, 0f, 0f));
-            Part(driver, side < 0 ? "Left Shin" : "Right Shin", MeshBuilder.Capsule(0.06f, 0.5f, 10, 3), Suit, hip + new Vector3(0f, -0.12f, 0.62f), Rotations.Euler(30f, 0f, 0f));
+            Part(driver, side < 0 ? "Left Shin" : "Right Shin", MeshBuilder.Capsule(0.06f, 0.5f, 10, 3), Suit, hip + new Vector3(0f, -0.12f, 0.62f), Rotations.Euler(-30f, 0f, 0f));
         }
     }
 

@@ -19,5 +19,6 @@ public static class RewardTexts
     public static readonly string CodesTitle = Fa("کد هدیه");
     public static readonly string CodesText = Fa("کد هدیه را بنویس و سکه یا الماس بگیر");
     public static readonly string CoinsPaid = Fa("سکه به کیفت اضافه شد");
+    public static readonly string CodeNotFound = Fa("این کد درست نیست یا قبلا استفاده شده");
     public static readonly string DiamondsPaid = Fa("الماس به کیفت اضافه شد");
 }

@@ -35,7 +35,7 @@ public static class FirstScene
 
         var crane = scene.Create("Trackside Camera", new Vector3(0f, CraneHeight, 0f));
         crane.Add(new TracksideCamera { posts = world.CameraPosts.ToArray() });
-        scene.Create("Help").Add(new help());
+        var helpBox = scene.Create("Help").Add(new help());
 
         var canvas = scene.Add(UiFactory.Canvas(PlayScene.HudCanvasName, sortOrder: 5));
         var hud = DrivingHudLayout.Build(canvas);
@@ -46,9 +46,14 @@ public static class FirstScene
         PlayMedia.Add(scene, canvas, lens, pause);
         Options.PauseOptions.Add(pause);
         Options.SceneSettings.Add(scene, canvas);
-        // The help box covers the top-left corner: the pause and reset buttons stand under it.
-        foreach (var name in new[] { "Pause", "Reset" })
-            if (canvas.Transform.FindChild(name) is { } button) button.LocalPosition += new Vector3(0f, 76f, 0f);
+        // The help box covers the top-left corner: the pause and reset buttons stand under it while it shows, and it
+        // steps aside for the pause panel.
+        helpBox.stepsAsideFor = pause.Pause.panel;
+        canvas.Add(new HelpClearance
+        {
+            box = helpBox,
+            under = new[] { "Pause", "Reset" }.Select(n => canvas.Transform.FindChild(n)?.Object.Find<RectLayout>()).ToArray(),
+        });
 
         Rivals(scene, world);
 

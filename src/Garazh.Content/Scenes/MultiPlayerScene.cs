@@ -28,9 +28,10 @@ public static class MultiPlayerScene
         var card = UiFactory.Panel(canvas, "Lobby", RectLayout.At(Anchors.Center, new Vector2(270f, 0f), new Vector2(560f, 360f)), GarazhColors.GlassDeep).Object;
         UiFactory.Label(card, "Title", RectLayout.At(Anchors.Top, new Vector2(0f, 40f), new Vector2(500f, 60f), pivot: Anchors.Top), Fa("بازی چند نفره"), FontSizes.Display, TextAlign.MiddleCenter, GarazhColors.Amber);
         UiFactory.Label(card, "Soon", RectLayout.At(Anchors.Center, new Vector2(0f, -10f), new Vector2(500f, 80f)), Fa("به زودی: مسابقه با دوستان در اتاق‌های آنلاین"), FontSizes.Heading, TextAlign.MiddleCenter, GarazhColors.Text).ShrinkToFit = true;
-        var back = UiFactory.Button(card, "BackGarage", RectLayout.At(Anchors.Bottom, new Vector2(0f, -40f), new Vector2(260f, 64f), pivot: Anchors.Bottom), Fa("بازگشت به گاراژ"), color: GarazhColors.GoDeep, fontSize: FontSizes.Button);
-        var loader = back.Object.Add(new backGarage());
-        back.OnClick.AddListener(loader.asyncLoadBTN);
+        var home = UiFactory.Button(card, "BackGarage", RectLayout.At(Anchors.Bottom, new Vector2(0f, -40f), new Vector2(260f, 64f), pivot: Anchors.Bottom), Fa("بازگشت به گاراژ"), color: GarazhColors.GoDeep, fontSize: FontSizes.Button);
+        // Home through the garage's loading screen, as from the play scenes' pause panel.
+        var loader = home.Object.Add(new back { scenee = LoadingScreens.Garage });
+        home.OnClick.AddListener(loader.OnclickToload);
 
         Settings(scene, canvas);
         SceneSettings.Add(scene, canvas);

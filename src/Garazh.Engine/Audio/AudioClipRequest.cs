@@ -3,23 +3,20 @@ using Garazh.Engine.Core;
 namespace Garazh.Engine.Audio;
 
 /// <summary>
-/// Loads a whole audio file into a clip, off the main thread: by its path (<see cref="ForFile"/>), or by a
-/// "file://" address (<see cref="Get"/>). A timed routine yields it and resumes once <see cref="IsDone"/>; then
-/// either <see cref="Clip"/> or <see cref="Error"/> is set. Only local files are served: the game fetches
-/// nothing from the network.
+/// Loads a whole audio file into a clip, off the main thread, by its path (<see cref="ForFile"/>). A timed routine
+/// yields it and resumes once <see cref="IsDone"/>; then either <see cref="Clip"/> or <see cref="Error"/> is set. Only
+/// local files are served: the game fetches nothing from the network.
 /// </summary>
 public sealed class AudioClipRequest : IAsyncOperation, IDisposable
 {
-    public const string FileScheme = "file://";
-
     AudioClip? clip;
     string? error;
     volatile bool done;
     bool disposed;
 
-    AudioClipRequest(string url, AudioFileType type, Func<(AudioClip?, string?)> load)
+    AudioClipRequest(string path, AudioFileType type, Func<(AudioClip?, string?)> load)
     {
-        Url = url;
+        Path = path;
         Type = type;
         // The worker writes the result before it raises the done flag; readers look at the flag first.
         _ = Task.Run(() =>
@@ -30,21 +27,14 @@ public sealed class AudioClipRequest : IAsyncOperation, IDisposable
         });
     }
 
-    /// <summary>The address or path asked for.</summary>
-    public string Url { get; }
+    /// <summary>The path asked for.</summary>
+    public string Path { get; }
     public AudioFileType Type { get; }
     public bool IsDone => done;
     /// <summary>Why the load failed; null while loading and on success.</summary>
     public string? Error => done && !disposed ? error : null;
     /// <summary>The loaded clip (fully in memory, not streamed); null while loading, on failure and after <see cref="Dispose"/>.</summary>
     public AudioClip? Clip => done && !disposed ? clip : null;
-
-    /// <summary>Starts loading <paramref name="url"/> as audio of <paramref name="type"/> (<see cref="AudioFileType.Unknown"/>: told from the data).</summary>
-    public static AudioClipRequest Get(string url, AudioFileType type = AudioFileType.Unknown)
-    {
-        ArgumentNullException.ThrowIfNull(url);
-        return new AudioClipRequest(url, type, () => Load(url, type));
-    }
 
     /// <summary>Starts loading the file at <paramref name="path"/>, taken as it is: no character in it is decoded or
     /// given a meaning. Only ordinary files of 1 to <paramref name="maxBytes"/> bytes are read; devices, pipes and
@@ -53,34 +43,6 @@ public sealed class AudioClipRequest : IAsyncOperation, IDisposable
     {
         ArgumentNullException.ThrowIfNull(path);
         return new AudioClipRequest(path, type, () => LoadFile(path, type, maxBytes));
-    }
-
-    /// <summary>The file a "file://" address names: the rest of the address as it is, or percent-decoded when only that form exists.</summary>
-    public static string? LocalPath(string url)
-    {
-        if (!url.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase)) return null;
-        var rest = url[FileScheme.Length..];
-        // "file:///C:/x" on Windows names "C:/x".
-        if (OperatingSystem.IsWindows() && rest.Length > 2 && rest[0] == '/' && rest[2] == ':') rest = rest[1..];
-        if (File.Exists(rest)) return rest;
-        var decoded = Uri.UnescapeDataString(rest);
-        return File.Exists(decoded) ? decoded : rest;
-    }
-
-    static (AudioClip?, string?) Load(string url, AudioFileType type)
-    {
-        var path = LocalPath(url);
-        if (path == null) return (null, $"only {FileScheme} addresses can be loaded: {url}");
-        try
-        {
-            if (!File.Exists(path)) return (null, $"file not found: {path}");
-            var data = File.ReadAllBytes(path);
-            return (AudioClip.FromEncoded(Path.GetFileNameWithoutExtension(path), data, type), null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            return (null, e.Message);
-        }
     }
 
     static (AudioClip?, string?) LoadFile(string path, AudioFileType type, long maxBytes)
@@ -103,7 +65,7 @@ public sealed class AudioClipRequest : IAsyncOperation, IDisposable
                 }
                 if (read < data.Length) return (null, $"{path} changed while it was read");
             }
-            return (AudioClip.FromEncoded(Path.GetFileNameWithoutExtension(path), data, type), null);
+            return (AudioClip.FromEncoded(System.IO.Path.GetFileNameWithoutExtension(path), data, type), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
         {

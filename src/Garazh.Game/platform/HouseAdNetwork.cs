@@ -178,7 +178,9 @@ public sealed class HouseAdNetwork : IAdNetwork
         strip.Add(RectLayout.At(anchor, Vector2.Zero, FullBanner, anchor));
         art.BuildBanner(strip, runtime, FullBanner, creative);
         strip.SetActive(false);
-        var area = runtime.FindFirst<AdBannerArea>();
+        // The scene's area even while it is hidden (photo mode hides the driving screen that holds it): a banner put
+        // on a layer of its own instead would show over the photo view and stay there.
+        var area = runtime.FindFirst<AdBannerArea>(includeInactive: true);
         banner = bannerRoot = strip;
         if (area != null) strip.Transform.SetParent(area.Transform, false);
         else

@@ -11,6 +11,9 @@ public sealed class CodeEntry : Component
     public InputField? input;
     /// <summary>Panels a code opens (what it paid, what it revealed); hidden again whenever the page opens.</summary>
     public List<SceneObject> results = new();
+    /// <summary>Shown after a submit that matched nothing (an unknown code, or a one-time code already used), so the
+    /// player knows the submit was heard; hidden with the results.</summary>
+    public SceneObject? notFound;
 
     public void Open()
     {
@@ -24,6 +27,15 @@ public sealed class CodeEntry : Component
     public void ClearResults()
     {
         foreach (var r in results) r?.SetActive(false);
+        notFound?.SetActive(false);
+    }
+
+    /// <summary>Bound after the code checks on the submit: a typed code that opened none of the results shows
+    /// <see cref="notFound"/>. An empty field shows nothing.</summary>
+    public void ShowWhetherFound()
+    {
+        if (notFound == null || input == null || input.Text.Length == 0) return;
+        notFound.SetActive(!results.Any(r => r is { ActiveSelf: true }));
     }
 
     public void Close()

@@ -35,8 +35,11 @@ public sealed class ControlBindings
         return list.ToArray();
     }
 
-    /// <summary>Keys the menu keeps: Escape leaves it (and pauses), Tab moves between its controls, the function keys are the game's own.</summary>
-    public static bool IsReserved(Key key) => key is Key.None or Key.Escape or Key.Tab || key is >= Key.F1 and <= Key.F12;
+    /// <summary>Keys the game keeps: Escape leaves the menu (and pauses), Tab moves between its controls, the function keys
+    /// are the game's own (F3 the overlay, F12 a picture), and while driving F gets out of the car, P opens photo mode
+    /// and H hides the circuit's help. A driving action bound to one of them would fire together with it.</summary>
+    public static bool IsReserved(Key key) =>
+        key is Key.None or Key.Escape or Key.Tab or Key.F or Key.P or Key.H || key is >= Key.F1 and <= Key.F12;
 
     readonly GameSettings settings;
     readonly Key[,] keys = new Key[Actions.Count, DrivingAction.Slots];

@@ -58,8 +58,10 @@ public sealed class ControlsMenu : Component
         Say("");
     }
 
-    /// <summary>The player pressed <paramref name="key"/> for <paramref name="button"/>'s slot.</summary>
-    public void Pressed(KeyBindButton button, Key key)
+    /// <summary>The player pressed <paramref name="key"/> for <paramref name="button"/>'s slot. False when the key is
+    /// refused (another slot holds it, or the menu keeps it): the slot then goes on waiting, so the player can press
+    /// another key as the message asks.</summary>
+    public bool Pressed(KeyBindButton button, Key key)
     {
         var b = Bindings;
         string said = "";
@@ -70,8 +72,10 @@ public sealed class ControlsMenu : Component
             int index = ControlBindings.IndexOf(h.Action);
             said = index >= 0 && index < takenMessages.Length ? takenMessages[index] : h.Action;
         }
-        if (button.label != null) button.label.Text = ControlBindings.KeyName(b.KeyOf(button.action, button.slot));
+        bool taken = said.Length == 0;
+        if (button.label != null) button.label.Text = taken ? ControlBindings.KeyName(b.KeyOf(button.action, button.slot)) : waitingKey;
         Say(said);
+        return taken;
     }
 
     public void DeadZone(float value)

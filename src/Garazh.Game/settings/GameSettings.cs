@@ -135,7 +135,9 @@ public sealed partial class GameSettings
         Prefs.SetInt(PrefKeys.BlendWeight, OptionChoices.BoneChoice(q.SkinWeights));
         Prefs.SetInt(PrefKeys.TextureLimit, Math.Min(q.EffectiveTextureLimit, OptionChoices.LargestTextureLimit));
         Prefs.SetInt(PrefKeys.ShadowCascade, OptionChoices.CascadeChoice(q.ShadowCascades));
-        Prefs.SetFloat(PrefKeys.ShadowDistance, q.ShadowDistance);
+        // Shadows switched off (the low presets) are kept as the menu keeps them, a distance of 0: with the distance
+        // the preset set, the next start's level would draw them again.
+        Prefs.SetFloat(PrefKeys.ShadowDistance, q.ShadowsOn ? q.ShadowDistance : 0f);
         Prefs.SetInt(PrefKeys.ShadowProjection, q.ShadowProjection == ShadowProjection.StableFit ? 1 : 0);
     }
 

@@ -5,7 +5,7 @@ namespace Garazh.Game.Settings;
 
 /// <summary>
 /// One key slot of a driving action on the controls page. A click (or Enter) makes it wait for a key; the next key
-/// pressed goes to <see cref="menu"/>, Escape or leaving the button stops waiting. While it waits it takes the keys
+/// pressed goes to <see cref="menu"/> (a refused one leaves it waiting), Escape or leaving the button stops waiting. While it waits it takes the keys
 /// the way a text field does, so the arrows do not move the focus and Escape does not close the pause panel.
 /// </summary>
 public sealed class KeyBindButton : Selectable
@@ -55,7 +55,8 @@ public sealed class KeyBindButton : Selectable
         var key = Input.KeyPressed;
         if (key is Key.None or Key.Escape) return;
         Stop();
-        menu?.Pressed(this, key);
+        // A refused key leaves the slot waiting for another.
+        if (menu != null && !menu.Pressed(this, key)) waiting = true;
     }
 
     public override void OnDisable()

@@ -35,3 +35,24 @@ public class DriverSleeveTests
         Assert.True(two > 0f);
     }
 }
+
+public class DriverSeatTests
+{
+    /// <summary>In the low cars the roof leaves the eyes less room: the driver sits lower rather than the camera sinking
+    /// between the shoulders, where the arms fill the view.</summary>
+    [Fact]
+    public void InEveryCar_TheCockpitEyesAreUnderTheRoof_WellOverTheShoulders_AndOverTheWheel()
+    {
+        for (int i = 0; i < Roster.GarazhRoster.Count; i++)
+        {
+            var (_, model) = Roster.RosterCar.Model(i);
+            var (driver, pivot, eye) = Garazh.Content.Cars.DriverFigure.Seat(model);
+            var root = model.Root.Transform;
+            var shoulder = root.InverseTransformPoint(driver.Transform.FindChild("RightArm")!.Position);
+            var hub = root.InverseTransformPoint(pivot.Position);
+            Assert.True(eye.Y <= model.Dimensions.Height - 0.15f, $"car {i}: eyes at {eye.Y:0.00} m under a roof at {model.Dimensions.Height:0.00} m");
+            Assert.True(eye.Y - shoulder.Y >= 0.2f, $"car {i}: eyes only {eye.Y - shoulder.Y:0.00} m over the shoulders");
+            Assert.True(eye.Z < shoulder.Z && eye.Y > hub.Y + 0.2f, $"car {i}: eyes at {eye}, shoulder {shoulder}, wheel {hub}");
+        }
+    }
+}

@@ -61,6 +61,34 @@ public class CircuitStartTests
         Assert.All(rivals, r => Assert.True(Vector3.Distance(r.From, r.a.Transform.Position) > 60f, $"{r.a.Object.Name} did not drive off"));
         Assert.True(Vector3.Distance(start, player.Transform.Position) < 0.5f, $"the waiting car was moved {Vector3.Distance(start, player.Transform.Position):F1} m");
     }
+
+    [Fact]
+    public void ALapOfTheRealTrack_IsTimedFromLineToLine_AndItsTimeIsKeptAsTheBest()
+    {
+        var setup = new GameSetup();
+        GarazhContent.Register(setup);
+        using var s = new HeadlessSession(setup);
+        s.Load(FirstScene.Name);
+        s.Step(2);
+        var car = s.Runtime.FindFirst<car>()!;
+        var body = car.Object.Find<RigidBody>()!;
+        var timer = s.Runtime.FindFirst<LapTimer>()!;
+        var line = CircuitLayout.CentreLine;
+        // The car carried round the centre line, 12 m a frame, from pole over the line, round, and over it again.
+        for (float d = CircuitLayout.StartLine - 10f; d < CircuitLayout.StartLine + line.Length + 30f; d += 12f)
+        {
+            var at = line.PointAt(line.Wrap(d));
+            var ahead = line.PointAt(line.Wrap(d + 2f));
+            car.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.5f, 0f), Rotations.LookRotation((ahead - at) with { Y = 0f }, Vector3.UnitY));
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            s.Step();
+        }
+        Assert.Equal(1, timer.Laps);
+        Assert.True(timer.Running, "the next lap did not start at the line");
+        Assert.True(timer.LastLap > 0f && timer.BestLap == timer.LastLap);
+        Assert.Equal(timer.BestLap, s.Runtime.Prefs.GetFloat(PrefKeys.CircuitBestLap, 0f));
+    }
 }
 
 public class CircuitTests(CircuitFixture w) : IClassFixture<CircuitFixture>

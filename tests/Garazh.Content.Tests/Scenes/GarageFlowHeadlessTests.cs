@@ -1,4 +1,5 @@
 using Garazh.Engine.Animation;
+using Garazh.Engine.UI;
 using Garazh.Game.Garage;
 using Garazh.Game.Profile;
 
@@ -100,7 +101,12 @@ public sealed class GarageFlowHeadlessTests : IDisposable
             expect-active Canvas/Menu/Offers/Barchasb
             """));
         h.Reopen();
-        Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nexpect-inactive Canvas/Menu/Offers/Custom\nexpect-active Canvas/Menu/Offers/Barchasb"));
+        Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nframes 1\nexpect-inactive Canvas/Menu/Offers/Custom\nexpect-active Canvas/Menu/Offers/Barchasb"));
+        // The card left takes the bought one's place; with none left the column's title goes too.
+        Assert.Equal(h.At<RectLayout>("Canvas/Menu/Offers/Custom").AnchoredPosition, h.At<RectLayout>("Canvas/Menu/Offers/Barchasb").AnchoredPosition);
+        h.Prefs.SetInt(PrefKeys.BarchasbBought, 0);
+        h.Reopen();
+        Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nframes 1\nexpect-inactive Canvas/Menu/Offers/Barchasb\nexpect-inactive Canvas/Menu/Offers/Title"));
     }
 
     [Fact]

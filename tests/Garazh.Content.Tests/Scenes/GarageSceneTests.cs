@@ -122,6 +122,58 @@ public sealed class GarageSceneTests : IDisposable
     }
 
     [Fact]
+    public void ThePencil_OpensTheNameForTyping_EnterKeepsIt_AndEscapeOrAnEmptyFieldKeepsTheOldOne()
+    {
+        Assert.Null(h.Play("""
+            frames 1
+            click Canvas/Profile/Shown/Edit
+            frames 2
+            type Sara
+            frames 1
+            expect-text Canvas/Profile/Edit/Field Sara
+            press Enter
+            frames 2
+            expect-string user_name Sara
+            expect-active Canvas/Profile/Shown
+            expect-text Canvas/Profile/Shown/Name Sara
+            click Canvas/Profile/Shown/Edit
+            frames 2
+            expect-text Canvas/Profile/Edit/Field Sara
+            type Reza
+            frames 1
+            press Escape
+            frames 2
+            expect-string user_name Sara
+            expect-text Canvas/Profile/Shown/Name Sara
+            click Canvas/Profile/Shown/Edit
+            frames 2
+            press Delete
+            frames 1
+            expect-text Canvas/Profile/Edit/Field
+            press Enter
+            frames 2
+            expect-string user_name Sara
+            """));
+    }
+
+    [Fact]
+    public void F12InTheGarage_SavesAScreenshotIntoTheProfile_AndSaysWhere()
+    {
+        var setup = new GameSetup();
+        GarazhContent.Register(setup);
+        using var s = new HeadlessSession(setup, withProfile: true);
+        var screen = new Texture(1280, 720, "screen");
+        screen.Fill(new Color(0.5f, 0.5f, 0.5f));
+        ((NullRenderBackend)s.Runtime.Graphics.Backend).ScreenPicture = screen;
+        s.Load(GarageScene.Name);
+        s.Step(2);
+        s.Input.Press(Engine.Input.Key.F12);
+        s.Step(3);
+        Assert.True(File.Exists(Path.Combine(s.ProfileDirectory!, "ScreenShots", "ScreenShot_0.png")));
+        Assert.Contains("ScreenShot_0.png", s.Runtime.FindFirst<Game.Media.Toast>()!.Current);
+    }
+
+    [Fact]
     public void TheArrow_FoldsAndUnfoldsTheBigMenu_AndTwiceLeavesItAsItWas()
     {
         Assert.Null(h.Play("frames 1\nclick Canvas/SelectButton\nexpect-active Canvas/Menu/Side/BigMenu"));
@@ -145,8 +197,12 @@ public sealed class GarageSceneTests : IDisposable
         // Regression: a button added to the top bar pushed the watch-a-video button under the music player.
         h.Session.Step(150);
         AssertNothingOverlaps("the picker");
+        // The showroom's lamp button once stood under the gear, over the top of the car's figures and the offers.
+        var lamp = h.At<RectLayout>("Canvas/Lights").ScreenRect;
+        Assert.False(Layout.Overlap(lamp, h.At<RectLayout>("Canvas/Details").ScreenRect), $"the lamp button {lamp} lies over the car's figures");
         Assert.Null(h.Play("click Canvas/SelectButton\nframes 2"));
         AssertNothingOverlaps("the main menu");
+        Assert.False(Layout.Overlap(lamp, h.At<RectLayout>("Canvas/Menu/Offers").ScreenRect), $"the lamp button {lamp} lies over the offers");
     }
 
     void AssertNothingOverlaps(string where) => Layout.AssertNothingOverlaps(h.At("Canvas"), where);

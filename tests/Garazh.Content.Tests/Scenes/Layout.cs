@@ -39,7 +39,7 @@ public static class Layout
             }
     }
 
-    static bool Overlap(RectF p, RectF q) => p.X < q.Right - 0.5f && q.X < p.Right - 0.5f && p.Y < q.Bottom - 0.5f && q.Y < p.Bottom - 0.5f;
+    public static bool Overlap(RectF p, RectF q) => p.X < q.Right - 0.5f && q.X < p.Right - 0.5f && p.Y < q.Bottom - 0.5f && q.Y < p.Bottom - 0.5f;
 
     /// <summary>The child of <paramref name="root"/> that <paramref name="o"/> belongs to.</summary>
     static SceneObject PieceOf(SceneObject o, SceneObject root)

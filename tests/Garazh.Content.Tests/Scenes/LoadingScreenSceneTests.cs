@@ -51,6 +51,17 @@ public sealed class LoadingScreenSceneTests : IDisposable
             """));
     }
 
+    [Theory]
+    [InlineData(MultiPlayerScene.Name, "Canvas/Lobby/BackGarage")]
+    [InlineData(FirstScene.Name, "PausePanel/Shade/Card/Garage")]
+    public void TheWayHome_GoesThroughTheGaragesLoadingScreen(string scene, string button)
+    {
+        h.Session.Load(scene);
+        h.Session.Step(2);
+        if (scene == FirstScene.Name) Assert.Null(h.Play("press Escape\nframes 2"));
+        Assert.Null(h.Play($"click {button}\nframes 2\nexpect-scene {LoadingScreens.Garage}"));
+    }
+
     [Fact]
     public void TheCircuit_ShowsItsStartButtonWhenFull_AndTheButtonOpensTheCircuit()
     {

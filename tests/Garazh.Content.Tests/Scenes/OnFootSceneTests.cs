@@ -15,6 +15,20 @@ public sealed class OnFootSceneTests : IDisposable
     public void Dispose() => h.Dispose();
 
     [Fact]
+    public void AWalker_InARaceStartRing_OpensNoStartPrompt()
+    {
+        h.Session.Load(MapTorviScene.Name);
+        h.Session.Step(90);
+        Assert.Null(h.Play("press F\nframes 2\nexpect-active Character"));
+        var zone = h.At("Drag Race/Drag Start");
+        var walker = h.At("Character");
+        walker.Transform.Position = zone.Transform.Position with { Y = zone.Transform.Position.Y - 1.4f };
+        h.Session.Step(10);
+        Assert.True(Vector3.Distance(walker.Transform.Position with { Y = 0f }, zone.Transform.Position with { Y = 0f }) < 1f);
+        Assert.False(h.At("Drag Race/Drag Start Gate/Prompt").ActiveSelf, "a walker opened the race's start prompt");
+    }
+
+    [Fact]
     public void GettingOut_NeedsTheCarStopped_ParksIt_PutsTheWalkerByTheDoor_AndGettingBackInNeedsToBeNear()
     {
         h.Session.Load(MapTorviScene.Name);

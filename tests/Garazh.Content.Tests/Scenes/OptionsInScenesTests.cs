@@ -102,7 +102,11 @@ public class OptionsInScenesTests
     [InlineData("Intro")]
     [InlineData("Garage")]
     [InlineData("MultiPlayer")]
-    public void EveryMenuSceneOfTheBuild_ReappliesTheStoredOptions(string scene)
+    [InlineData(LoadingScreens.Map)]
+    [InlineData(LoadingScreens.Circuit)]
+    [InlineData(LoadingScreens.Lobby)]
+    [InlineData(LoadingScreens.Garage)]
+    public void EveryMenuAndLoadingSceneOfTheBuild_ReappliesTheStoredOptions(string scene)
     {
         using var h = new GarageHarness();
         h.Prefs.SetInt(PrefKeys.QualityLevel, 0);

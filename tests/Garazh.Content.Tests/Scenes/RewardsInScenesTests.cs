@@ -7,6 +7,7 @@ using Garazh.Engine.UI;
 using Garazh.Game.Platform;
 using Garazh.Game.Profile;
 using Garazh.Game.Rewards;
+using Garazh.Game.Media;
 
 namespace Garazh.Content.Tests.Scenes;
 
@@ -46,8 +47,10 @@ public sealed class RewardsInScenesTests : IDisposable
             expect-text Canvas/Codes/Card/CoinsPaid/Amount +5000
             expect-int hc-KHOSHAMAD 1
             expect-string cval {Balance.EncodeCoins(8000)}
+            expect-inactive Canvas/Codes/Card/NotFound
             click Canvas/Codes/Card/Submit
             expect-inactive Canvas/Codes/Card/CoinsPaid
+            expect-active Canvas/Codes/Card/NotFound
             expect-text Canvas/TopBar/Coins/Text 8000
             """));
     }
@@ -116,6 +119,10 @@ public sealed class RewardsInScenesTests : IDisposable
             expect-active {page}/Found/CoinsPaid
             expect-text {page}/Found/CoinsPaid/Amount +5000
             expect-string cval {Balance.EncodeCoins(6000)}
+            expect-inactive {page}/Found/NotFound
+            click {page}/Code/Submit
+            expect-inactive {page}/Found/CoinsPaid
+            expect-active {page}/Found/NotFound
             """));
 
         // The parking bays' panels are there from the start (the races make theirs as they begin).
@@ -129,6 +136,23 @@ public sealed class RewardsInScenesTests : IDisposable
         Assert.NotNull(Network.Spot);
     }
 
+    [Fact]
+    public void ABannerThatArrivesInPhotoMode_GoesInItsPlaceOnTheHiddenScreen_AndShowsOnlyAfter()
+    {
+        h.Session.Load(MapTorviScene.Name);
+        h.Session.Step(2);
+        Expect(h.Play("press P\nframes 2"));
+        var mode = h.Runtime.FindFirst<PhotoMode>()!;
+        Assert.True(mode.IsOn);
+        h.Session.Step(BannerFrames);
+        Assert.NotNull(Network.Banner);
+        Assert.Same(h.At($"{PlayScene.HudCanvasName}/{AdvertLayout.AreaName}"), Network.Banner!.Parent);
+        Assert.False(Network.Banner.ActiveInHierarchy, "the banner shows over the photo view");
+        Expect(h.Play("press Escape\nframes 2"));
+        Assert.False(mode.IsOn);
+        Assert.True(Network.Banner.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData("MapTorvi")]
     [InlineData("MapTorvi.Drag")]
@@ -139,7 +163,10 @@ public sealed class RewardsInScenesTests : IDisposable
         h.Session.Load(scene);
         h.Session.Step(BannerFrames);
         var hud = h.At(PlayScene.HudCanvasName);
-        Layout.AssertNothingOverlaps(hud, $"{scene}'s driving HUD", everyPicture: true);
+        // On the strip's grid the start prompt is up as well, and must cover none of it.
+        var prompt = scene == "MapTorvi.Drag" ? [h.At("Drag Race/Drag Start Gate/Prompt/Card")] : Array.Empty<SceneObject>();
+        Assert.All(prompt, p => Assert.True(p.ActiveInHierarchy));
+        Layout.AssertNothingOverlaps(hud, $"{scene}'s driving HUD", everyPicture: true, prompt);
         // Once the hints have gone, a notice covers nothing of the HUD.
         h.Session.StepSeconds(10f);
         var toast = h.At("Toasts/Toast");

@@ -31,6 +31,33 @@ public sealed class TuningAndEffectsTests : IDisposable
     }
 
     [Fact]
+    public void TorqueAndTopSpeedBoughtForTheCar_ReachItInTheCity_AndItPullsHarder()
+    {
+        // Stock, then with both upgrades stored for the free car (number 11): the same launch on the drag strip.
+        float Launch(bool tuned)
+        {
+            using var city = new GarageHarness();
+            if (tuned)
+            {
+                city.Prefs.SetInt(PrefKeys.Torque, 11);
+                city.Prefs.SetInt(PrefKeys.TopSpeed, 11);
+            }
+            city.Prefs.SetInt(PrefKeys.Traffic, 1);
+            city.Session.Load("MapTorvi.Drag");
+            city.Session.Step(150);
+            var car = VehiclePackage.Of(city.Runtime).ActivePlayerVehicle!;
+            Assert.Equal(11, car.CarNumber);
+            Assert.Equal(tuned, car.MaxEngineTorque >= TuningUpgrade.TorqueValue && car.MaxSpeed >= TuningUpgrade.TopSpeedValue);
+            Expect(city.Play("hold W"));
+            int f = 0;
+            for (; f < 1200 && car.ForwardSpeed * 3.6f < 100f; f++) city.Session.Step(1);
+            return f / 60f;
+        }
+        float stock = Launch(false), tuned = Launch(true);
+        Assert.True(tuned < stock - 1f, $"0-100 km/h: {stock:0.00} s stock, {tuned:0.00} s tuned");
+    }
+
+    [Fact]
     public void TheEffectSwitchesAndTheCargoPage_ActOnThePlayersCar()
     {
         h.Prefs.SetInt(PrefKeys.SelectedCar, CarIndexStore.Encode(3));

@@ -100,21 +100,19 @@ public sealed class AudioClipTests : IDisposable
     }
 
     [Fact]
-    public void Request_LoadsALocalFileByItsFileAddress()
+    public void Request_LoadsALocalFileByItsPathAsItStands_AndSaysWhyOneFails()
     {
-        var path = AudioFiles.Write(dir, "my song #1.wav", WavEncoder.Encode(new float[8000], 1, 8000));
-        using var ok = AudioClipRequest.Get(AudioClipRequest.FileScheme + path, AudioFileType.Wav);
-        using var wrongType = AudioClipRequest.Get(AudioClipRequest.FileScheme + path, AudioFileType.OggVorbis);
-        using var missing = AudioClipRequest.Get(AudioClipRequest.FileScheme + Path.Combine(dir, "gone.mp3"), AudioFileType.Mpeg);
-        using var web = AudioClipRequest.Get("https://example.org/a.mp3");
-        foreach (var r in new[] { ok, wrongType, missing, web }) Assert.True(SpinWait.SpinUntil(() => r.IsDone, TimeSpan.FromSeconds(10)));
+        var path = AudioFiles.Write(dir, "my song #1 %20.wav", WavEncoder.Encode(new float[8000], 1, 8000));
+        using var ok = AudioClipRequest.ForFile(path, AudioFileType.Wav);
+        using var wrongType = AudioClipRequest.ForFile(path, AudioFileType.OggVorbis);
+        using var missing = AudioClipRequest.ForFile(Path.Combine(dir, "gone.mp3"), AudioFileType.Mpeg);
+        foreach (var r in new[] { ok, wrongType, missing }) Assert.True(SpinWait.SpinUntil(() => r.IsDone, TimeSpan.FromSeconds(10)));
 
         Assert.Null(ok.Error);
-        Assert.Equal(("my song #1", 1f, false), (ok.Clip!.Name, ok.Clip.Length, ok.Clip.IsStreamed));
+        Assert.Equal(("my song #1 %20", 1f, false), (ok.Clip!.Name, ok.Clip.Length, ok.Clip.IsStreamed));
         Assert.Contains("not Ogg Vorbis", wrongType.Error);
         Assert.Contains("file not found", missing.Error);
-        Assert.Contains("only file://", web.Error);
-        Assert.Null(web.Clip);
+        Assert.Null(missing.Clip);
         ok.Dispose();
         Assert.Null(ok.Clip);
     }
@@ -127,7 +125,7 @@ public sealed class AudioClipTests : IDisposable
 
         IEnumerator Load(string path)
         {
-            using var request = AudioClipRequest.Get(AudioClipRequest.FileScheme + path, AudioFileType.Wav);
+            using var request = AudioClipRequest.ForFile(path, AudioFileType.Wav);
             yield return request;
             if (request.Error != null) { Failure = request.Error; yield break; }
             var source = Object.Find<AudioSource>()!;

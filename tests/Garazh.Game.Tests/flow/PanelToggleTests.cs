@@ -130,7 +130,7 @@ public class PanelToggleTests
     [InlineData("  سارا  ", "سارا")]
     [InlineData("Line\nbreak\tand tab", "Linebreakand tab")]
     [InlineData("An exceptionally long player name", "An exceptionally lon")]
-    public void TheNameField_StoresWhatWasTypedAtOnce_CleanAndShort_AndTheHudShowsIt(string typed, string kept)
+    public void TheNameField_StoresWhatWasTypedAtOnce_CleanAndShort_AndTheHudShowsIt_OnAPlateHiddenWithoutAName(string typed, string kept)
     {
         using var s = Scene(scene =>
         {
@@ -147,9 +147,11 @@ public class PanelToggleTests
         s.Restart();
         var hud = s.Runtime.Spawn(new SceneObject("Hud Name"));
         var shown = hud.Add(new Label { Text = "old" });
-        hud.Add(new DisplayText { obj_text = shown });
+        var plate = hud.AddChild("Plate");
+        hud.Add(new DisplayText { obj_text = shown, shownWithName = plate });
         s.Step();
         Assert.Equal(kept, shown.Text);
+        Assert.Equal(kept != "", plate.ActiveSelf);
     }
 
     [Fact]

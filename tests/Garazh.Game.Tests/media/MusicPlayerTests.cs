@@ -109,6 +109,58 @@ public class MusicPlayerTests
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ASongPlayingWhenTheSceneEnds_CarriesOnInTheNextScenesPlayer_FromWhereItWas(bool stoppedFirst, bool carried)
+    {
+        var (a, b) = (Clip("a"), Clip("b"));
+        var (s, player, source, _) = Player(a, b);
+        using var _s = s;
+        player.MusicNext();
+        player.MusicPlay();
+        s.Step(30);
+        if (stoppedFirst) player.MusicStop();
+        float at = source.Time;
+        player.Object.Destroy();
+        s.Step();
+
+        // The next scene's player, whose songs arrive a moment after it starts.
+        var (source2, label2) = (new AudioSource(), new Label { Text = "untouched" });
+        var next = new MusicPlayer { txtName = label2 };
+        s.Spawn("label 2", label2);
+        s.Spawn("music 2", source2, next);
+        s.Step();
+        next.SetList([a, b]);
+        s.Step();
+        Assert.Equal(carried, source2.IsPlaying);
+        if (!carried) return;
+        Assert.Same(b, source2.Clip);
+        Assert.InRange(source2.Time, at, at + 0.5f);
+        Assert.Equal("b", label2.Text);
+        // Taken up once: a later player starts quietly.
+        var third = new MusicPlayer { audioClips = [a, b] };
+        var source3 = new AudioSource();
+        s.Spawn("music 3", source3, third);
+        s.Step();
+        Assert.False(source3.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void PlayPressedBeforeTheSongsArrive_StartsTheFirstWhenTheyDo_UnlessStoppedMeanwhile(bool stopFirst, bool plays)
+    {
+        var (s, player, source, label) = Player();
+        using var _s = s;
+        player.MusicPlay();
+        if (stopFirst) player.MusicStop();
+        player.SetList([Clip("a"), Clip("b")]);
+        s.Step();
+        Assert.Equal(plays, source.IsPlaying);
+        Assert.Equal(plays ? "a" : "untouched", label.Text);
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void TheMusic_PlaysOnUnderThePausePanel_UnlessTheOptionSilencesAllSound(int pauseAudio, bool heard)

@@ -99,10 +99,17 @@ public class ControlsTests
         using var p = new Page();
         p.Bind(VehicleKeys.Handbrake, Key.W);
         Assert.Equal("taken by Throttle", p.Message);
-        Assert.Equal(("SPACE", Key.W), (p.Slot(VehicleKeys.Handbrake).label!.Text, p.Bindings.KeyOf("Throttle", 0)));
+        Assert.Equal(Key.W, p.Bindings.KeyOf("Throttle", 0));
         Assert.False(p.S.Runtime.Prefs.HasKey(PrefKeys.Binding(VehicleKeys.Handbrake, 1)));
+        // The slot goes on waiting, as the message asks: the next key is taken, Escape would keep the old one.
+        Assert.Equal((true, "..."), (p.Slot(VehicleKeys.Handbrake).Waiting, p.Slot(VehicleKeys.Handbrake).label!.Text));
+        p.Tap(Key.B);
+        Assert.Equal((false, "B", ""), (p.Slot(VehicleKeys.Handbrake).Waiting, p.Slot(VehicleKeys.Handbrake).label!.Text, p.Message));
 
         p.Bind("Throttle", Key.F3);
+        Assert.Equal(("kept", Key.W), (p.Message, p.Bindings.KeyOf("Throttle", 0)));
+        // F gets out of the car: a throttle on it would fire with it.
+        p.Tap(Key.F);
         Assert.Equal(("kept", Key.W), (p.Message, p.Bindings.KeyOf("Throttle", 0)));
     }
 

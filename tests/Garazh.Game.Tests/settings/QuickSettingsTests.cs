@@ -58,7 +58,14 @@ public class QuickSettingsTests
         s.Load("Quick");
         s.Step();
         var q = Q(s);
-        Assert.Equal((2, 30f, AnisotropicFiltering.Disable, SkinWeights.OneBone), (q.AntiAliasing, q.ShadowDistance, q.AnisotropicFiltering, q.SkinWeights));
+        Assert.Equal((2, AnisotropicFiltering.Disable, SkinWeights.OneBone), (q.AntiAliasing, q.AnisotropicFiltering, q.SkinWeights));
+        // The level's row turned shadows on again; the stored choice keeps them off.
+        Assert.Equal((ShadowQuality.All, false), (q.Shadows, q.ShadowsOn));
+        g.medium();
+        s.Runtime.Graphics.Quality.SetLevel(0);
+        s.Load("Quick");
+        s.Step();
+        Assert.Equal(90f, Q(s).ShadowDistance);
     }
 
     [Theory]

@@ -34,18 +34,30 @@ internal static class CodesPage
 
         var coins = Paid(card, "CoinsPaid", Icons.Coin, RewardTexts.CoinsPaid, GarazhColors.Gold, out var coinAmount);
         var diamonds = Paid(card, "DiamondsPaid", Icons.Diamond, RewardTexts.DiamondsPaid, GarazhColors.Diamond, out var diamondAmount);
-        var entry = s.Canvas.Add(new CodeEntry { page = page, input = field, results = [coins, diamonds] });
+        var notFound = NotFound(card);
+        var entry = s.Canvas.Add(new CodeEntry { page = page, input = field, results = [coins, diamonds], notFound = notFound });
         var coinCodes = s.Canvas.Add(new HedieCode { input = field, codeArray = CodeTables.Coins(), paidPanel = coins, paidText = coinAmount });
         var diamondCodes = s.Canvas.Add(new HH { input = field, CodeArrayalmas = CodeTables.Diamonds(), paidPanel = diamonds, paidText = diamondAmount });
         // Both tables hear the same submit; what one pays shows on its own line.
         submit.OnClick.AddListener(entry.ClearResults);
         submit.OnClick.AddListener(coinCodes.CheckCode);
         submit.OnClick.AddListener(diamondCodes.CheckCode);
+        submit.OnClick.AddListener(entry.ShowWhetherFound);
         IconButton(card, "Close", TopLeft(18f, 16f, 48f, 48f), Icons.Close).OnClick.AddListener(entry.Close);
         page.SetActive(false);
 
         var open = Button(menu, "CodesButton", RectLayout.At(Anchors.BottomRight, new Vector2(-586f, -24f), new Vector2(176f, 78f)), RewardTexts.CodesButton, ButtonLook.Glass, Icons.Star, FontSizes.Body);
         open.OnClick.AddListener(entry.Open);
+    }
+
+    /// <summary>The line under the field for a code that matched nothing.</summary>
+    static SceneObject NotFound(SceneObject card)
+    {
+        var line = UiFactory.Child(card, "NotFound", TopLeft(24f, 222f, 592f, 60f));
+        line.Add(new Image { Sprite = PanelTextures.Rounded(592f, 60f, 14f, new Color(0.16f, 0.08f, 0.08f, 0.95f), new Color(0.08f, 0.04f, 0.04f, 0.95f), GarazhColors.Danger with { A = 0.6f }) });
+        Text(line, "Text", TopRight(-24f, 8f, 544f, 44f), RewardTexts.CodeNotFound, FontSizes.Body, TextAlign.MiddleRight);
+        line.SetActive(false);
+        return line;
     }
 
     /// <summary>A line under the field saying what a code paid: the currency's icon, "+amount" and a few words.</summary>

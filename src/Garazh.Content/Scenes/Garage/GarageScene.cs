@@ -36,6 +36,8 @@ public static class GarageScene
         // Bottom left, under the gearbox choice: the top-left corner holds the name and the music.
         Options.SceneSettings.Add(scene, canvas, RectLayout.At(Anchors.BottomLeft, new System.Numerics.Vector2(12f, -2f), new System.Numerics.Vector2(140f, 22f)));
         scene.Create("Garage").Add(garage);
+        // F12 saves a screenshot here too (the loading screens' tip promises it), with its notice on a canvas of its own.
+        scene.Create("Screenshots").Add(new Game.Media.ScreenShot { toast = PlayMedia.Toasts(scene) });
     }
 
     /// <summary>Paints every picture the garage's menus use on a worker thread (the intro calls it as it starts), so the

@@ -14,9 +14,10 @@ internal static class Offers
     {
         var g = s.Garage;
         var offers = Group(menu, "Offers", TopRight(-24f, 92f, 330f, 330f));
-        Text(offers, "Title", TopRight(-8f, 0f, 300f, 34f), GarageTexts.Offers, FontSizes.Heading, TextAlign.MiddleRight, GarazhColors.Amber);
+        var title = Text(offers, "Title", TopRight(-8f, 0f, 300f, 34f), GarageTexts.Offers, FontSizes.Heading, TextAlign.MiddleRight, GarazhColors.Amber);
         g.custom = Card(offers, "Custom", 44f, GarageTexts.CustomBundle, GarageTexts.CustomBundleText, GarageManager.CustomBundlePrice, Icons.PaintDrop, g.coinalmascustom);
         g.panelkharidBarchasb = Card(offers, "Barchasb", 190f, GarageTexts.BarchasbBundle, GarageTexts.BarchasbBundleText, GarageManager.BarchasbBundlePrice, Icons.Star, g.coinalmasBarchasb);
+        offers.Add(new OfferColumn { cards = [g.custom, g.panelkharidBarchasb], title = title.Object, top = 44f, step = 146f });
         s.Panels.offers = offers;
     }
 

@@ -27,7 +27,11 @@ internal static class ProfileCorner
         var label = UiFactory.RtlLabel(shown, "Name", TopLeft(32f, 1f, Width - 62f, 28f), "", FontSizes.Small, TextAlign.MiddleLeft, GarazhColors.Text);
         label.ShrinkToFit = true;
         label.ShadowColor = GarazhColors.TextShadow;
-        IconButton(shown, "Edit", TopRight(-3f, 3f, 24f, 24f), ExtraIcons.Pencil, tint: GarazhColors.Amber).OnClick.AddListener(() => views.Manager("Edit"));
+        IconButton(shown, "Edit", TopRight(-3f, 3f, 24f, 24f), ExtraIcons.Pencil, tint: GarazhColors.Amber).OnClick.AddListener(() =>
+        {
+            views.Manager("Edit");
+            name.Edit();
+        });
 
         var edit = Pill(corner, "Edit");
         var field = UiFactory.InputField(edit, "Field", TopLeft(4f, 2f, Width - 36f, 26f), Fa("نام تو"), fontSize: 16f);
@@ -40,9 +44,12 @@ internal static class ProfileCorner
 
         name.obj_text = label;
         name.display = field;
+        name.Saved += () => views.Manager("Shown");
         views.Panels = [shown, edit];
 
         var hint = Text(s.Canvas, "NameHint", TopLeft(Width + 28f, 70f, 150f, 22f), Fa("نامت را اینجا بنویس"), FontSizes.Tiny, TextAlign.MiddleLeft, GarazhColors.Muted);
+        // It stands over the showroom's lit pillars: a shadow keeps it readable there.
+        hint.ShadowColor = GarazhColors.TextShadow;
         hint.Object.Add(new destoryy());
     }
 

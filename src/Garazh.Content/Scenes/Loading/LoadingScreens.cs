@@ -86,6 +86,8 @@ public static class LoadingScreens
         bar.miniInt = MinStep;
         bar.maxInt = MaxStep;
         scene.Create("Loading").Add(bar);
+        // Like every scene of the build, a loading screen re-applies the stored options (and shows the frame rate if asked).
+        Options.SceneSettings.Add(scene, canvas);
         return canvas;
     }
 

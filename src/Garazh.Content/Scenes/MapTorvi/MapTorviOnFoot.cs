@@ -31,6 +31,7 @@ public static class MapTorviOnFoot
         eye.Tag = Camera.MainCameraTag;
         var walkView = eye.Add(new Camera { FieldOfView = 70f, Near = 0.05f, Far = play.View.Far });
         eye.Add(new AudioListener());
+        foreach (var o in character.SelfAndDescendants()) o.Layer = PlayLayers.Walker;
         character.SetActive(false);
 
         var door = UiFactory.Child(play.HudCanvas, "CarDoor", RectLayout.At(Anchors.TopLeft, new Vector2(24f, 100f), new Vector2(200f, 56f)));

@@ -49,11 +49,13 @@ public static partial class MapTorviScene
         var diamondsCard = CodesLayout.PaidCard(cards, "DiamondsPaid", RectLayout.Stretch(), Icons.Diamond, RewardTexts.DiamondsPaid, GarazhColors.Diamond, out var diamondAmount);
         var coins = pause.Canvas.Add(new HedieCode { input = field, codeArray = CodeTables.Coins(), paidPanel = coinsCard, paidText = coinAmount });
         var diamonds = pause.Canvas.Add(new HH { input = field, CodeArrayalmas = CodeTables.Diamonds(), paidPanel = diamondsCard, paidText = diamondAmount });
-        var entry = pause.Canvas.Add(new CodeEntry { input = field, results = [.. cheats.Codetaghaloob.Select(c => c.paneldorost!), coinsCard, diamondsCard] });
+        var notFound = CodesLayout.Confirmation(cards, "NotFound", RectLayout.Stretch(), Icons.Close, RewardTexts.CodeNotFound, GarazhColors.Danger);
+        var entry = pause.Canvas.Add(new CodeEntry { input = field, results = [.. cheats.Codetaghaloob.Select(c => c.paneldorost!), coinsCard, diamondsCard], notFound = notFound });
         // Only the last code's cards show: they share one place on the page.
         submit.OnClick.AddListener(entry.ClearResults);
         submit.OnClick.AddListener(coins.CheckCode);
         submit.OnClick.AddListener(diamonds.CheckCode);
         submit.OnClick.AddListener(cheats.CheckCode);
+        submit.OnClick.AddListener(entry.ShowWhetherFound);
     }
 }

@@ -14,13 +14,14 @@ public static partial class MapTorviScene
 
     /// <summary>Developer scenes (not in the build) that start the same city with the car somewhere else, for play
     /// scripts: "MapTorvi.Drag" on the drag strip's grid, "MapTorvi.Roundabout" on Hafez Avenue short of the
-    /// roundabout, "MapTorvi.Parking" at the parking lot's entrance, "MapTorvi.Bay" parked in the first challenge bay.</summary>
+    /// roundabout, "MapTorvi.Parking" at the parking lot's entrance, "MapTorvi.Bay" parked in the first challenge bay, "MapTorvi.Sprint" in the Hafez sprint's start ring.</summary>
     public static readonly IReadOnlyList<(string Name, Func<TorviWorldInfo, (Vector3 At, float Heading)> Start)> Starts =
     [
         (Name + ".Drag", w => (w.DragStrip.PlayerGrid, w.DragStrip.Heading)),
         (Name + ".Roundabout", w => (LanePlace(w, "Hafez Avenue", new Vector2(-75f, 0f), new Vector2(1f, 0f)).Point + new Vector3(0f, 0.3f, 0f), 90f)),
         (Name + ".Parking", w => (new Vector3(-150f, 0.3f, -212f), 180f)),
         (Name + ".Bay", w => (w.Point("Parking bay 1").Position + new Vector3(0f, 0.3f, 0f), w.Point("Parking bay 1").Heading)),
+        (Name + ".Sprint", w => (LanePlace(w, "Hafez Avenue", new Vector2(-272f, 0f), new Vector2(1f, 0f)).Point + new Vector3(0f, 0.3f, 0f), 90f)),
     ];
 
     public static void Build(SceneBuilder scene) => Build(scene, null);

@@ -75,13 +75,9 @@ internal static class OptionRows
 
     static Button ArrowButton(SceneObject row, string name, float right, bool flip)
     {
-        var button = IconButton(row, name, RectLayout.At(Anchors.Right, new Vector2(right, 0f), new Vector2(ArrowSize, ArrowSize), pivot: new Vector2(1f, 0.5f)), Icons.Arrow, tint: GarazhColors.Cyan);
-        // A round button mirrors onto itself about its pivot's line: the right edge becomes the left.
-        if (flip)
-        {
-            button.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-            button.Transform.LocalPosition += new Vector3(-ArrowSize, 0f, 0f);
-        }
+        // Placed by its centre, so that the previous button mirrors onto itself and its arrow points the other way.
+        var button = IconButton(row, name, RectLayout.At(Anchors.Right, new Vector2(right - ArrowSize * 0.5f, 0f), new Vector2(ArrowSize, ArrowSize), pivot: Anchors.Center), Icons.Arrow, tint: GarazhColors.Cyan);
+        if (flip) button.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         return button;
     }
 }

@@ -42,7 +42,7 @@ internal static class OptionsTexts
     public static readonly string FieldOfView = Fa("زاویه دید");
     public static readonly string ResetControls = Fa("بازگشت به پیش‌فرض");
     public static readonly string PressAKey = Fa("کلید تازه را بزن؛ Esc برای انصراف، Backspace برای خالی کردن");
-    public static readonly string Reserved = Fa("این کلید مال منوست؛ کلید دیگری بزن");
+    public static readonly string Reserved = Fa("این کلید در بازی کار دیگری دارد؛ کلید دیگری بزن");
 
     static readonly string[] ActionWords =
     [

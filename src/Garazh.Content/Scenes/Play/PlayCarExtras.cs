@@ -62,15 +62,19 @@ public static class PlayCarExtras
         canvas.Add(new NitroButton { button = button, shownWithNitro = button.Object });
     }
 
-    /// <summary>The player's name beside the pause and reset buttons, as kept in the garage.</summary>
+    /// <summary>The player's name on a plate beside the pause and reset buttons, as kept in the garage; no plate while the
+    /// player has not given a name.</summary>
     static void Name(SceneObject canvas)
     {
-        var row = UiFactory.Child(canvas, "PlayerName", RectLayout.At(Anchors.TopLeft, new Vector2(180f, 40f), new Vector2(240f, 32f)));
-        Icon(row, "Icon", RectLayout.At(Anchors.Left, new Vector2(0f, 0f), new Vector2(26f, 26f), pivot: new Vector2(0f, 0.5f)), ExtraIcons.Person, GarazhColors.Cyan);
-        var label = UiFactory.RtlLabel(row, "Name", RectLayout.Stretch(34f, 0f, 0f, 0f), "", FontSizes.Body, TextAlign.MiddleLeft, GarazhColors.Text);
+        var size = new Vector2(210f, 36f);
+        var row = UiFactory.Child(canvas, "PlayerName", RectLayout.At(Anchors.TopLeft, new Vector2(180f, 38f), size));
+        var plate = UiFactory.Child(row, "Plate", RectLayout.Stretch());
+        plate.Add(new Image { Sprite = PanelTextures.Rounded(size.X, size.Y, 18f, GarazhColors.PanelTop, GarazhColors.PanelBottom, GarazhColors.PanelEdge), RaycastTarget = false });
+        Icon(plate, "Icon", RectLayout.At(Anchors.Left, new Vector2(10f, 0f), new Vector2(22f, 22f), pivot: new Vector2(0f, 0.5f)), ExtraIcons.Person, GarazhColors.Cyan);
+        var label = UiFactory.RtlLabel(plate, "Name", RectLayout.Stretch(40f, 0f, 14f, 0f), "", FontSizes.Body, TextAlign.MiddleLeft, GarazhColors.Text);
         label.ShadowColor = GarazhColors.TextShadow;
         label.ShrinkToFit = true;
-        row.Add(new DisplayText { obj_text = label });
+        row.Add(new DisplayText { obj_text = label, shownWithName = plate });
     }
 
     /// <summary>Two hints at the start of a drive: the keys (gone after 6 s) and the buttons (gone after 10 s).</summary>

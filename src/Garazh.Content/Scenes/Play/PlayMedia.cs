@@ -72,7 +72,7 @@ public static class PlayMedia
     static RectLayout Slot(int k) => RectLayout.At(Anchors.Top, new Vector2(0f, k * 76f), new Vector2(64f, 64f), pivot: Anchors.Top);
 
     /// <summary>A canvas of its own above everything, pause panel included (photo mode hides the driving one, the toast stays).</summary>
-    static Toast Toasts(SceneBuilder scene)
+    internal static Toast Toasts(SceneBuilder scene)
     {
         var canvas = scene.Add(UiFactory.Canvas("Toasts", sortOrder: 60));
         // Over the driving HUD's bottom centre, between the music player and the speed cluster.

@@ -68,8 +68,9 @@ public static class RaceUi
         var canvas = gate.AddChild("Prompt");
         canvas.Add(new Canvas { SortOrder = 20 });
         var size = new Vector2(520f, 170f);
-        // Bottom left, clear of the HUD's cluster, of a banner at the bottom centre and of the music player under it.
-        var card = Widgets.Panel(canvas, "Card", RectLayout.At(Anchors.BottomLeft, new Vector2(24f, -142f), size, pivot: Anchors.BottomLeft), radius: 18f).Object;
+        // High in the middle, over the road ahead: clear of the buttons down the left, the map top right, the start-of-drive
+        // hints and the banner at the bottom centre, and of the car itself.
+        var card = Widgets.Panel(canvas, "Card", RectLayout.At(Anchors.Top, new Vector2(0f, 150f), size, pivot: Anchors.Top), radius: 18f).Object;
         Widgets.Icon(card, "Icon", RectLayout.At(Anchors.TopRight, new Vector2(-22f, 18f), new Vector2(40f, 40f), pivot: Anchors.TopRight), Icons.Flag, GarazhColors.Amber);
         Widgets.Text(card, "Title", RectLayout.At(Anchors.TopRight, new Vector2(-72f, 14f), new Vector2(420f, 48f), pivot: Anchors.TopRight), title, FontSizes.Title, TextAlign.MiddleRight);
         var body = Widgets.Text(card, "Text", RectLayout.At(Anchors.TopRight, new Vector2(-24f, 66f), new Vector2(470f, 34f), pivot: Anchors.TopRight), text, FontSizes.Body, TextAlign.MiddleRight, GarazhColors.Muted);
