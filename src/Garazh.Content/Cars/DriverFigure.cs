@@ -173,7 +173,7 @@ public static class DriverFigure
     /// </summary>
     static void Sleeve(SceneObject driver, string side, SceneObject upper, SceneObject fore, SceneObject hand, float length)
     {
-        const float shoulderRadius = 0.047f, wristRadius = 0.038f;
+        const float shoulderRadius = 0.042f, wristRadius = 0.034f;
         float reach = 2f * length;
         // The profile runs from the wrist (bottom) up to the shoulder, in the upper arm's frame (the arm along −Y).
         var profile = new List<Vector2>();

@@ -150,7 +150,7 @@ public static class CircuitCar
         var chase = root.AddChild("Chase View");
         chase.Add(new ChaseCamera { target = root.Transform, distance = 4.2f + d.Length * 0.45f, height = 1.2f + d.Height * 0.5f, lookHeight = d.Height * 0.62f });
         var cockpit = root.AddChild("Cockpit View");
-        cockpit.Transform.SetLocalPositionAndRotation(eye, Rotations.Euler(7f, 0f, 0f));
+        cockpit.Transform.SetLocalPositionAndRotation(eye, Rotations.Euler(2f, 0f, 0f));
         var bonnet = root.AddChild("Bonnet View");
         bonnet.Transform.SetLocalPositionAndRotation(new Vector3(0f, d.Height * 0.86f, d.Wheelbase * 0.32f), Rotations.Euler(4f, 0f, 0f));
         bonnet.Add(new MountedCamera());
