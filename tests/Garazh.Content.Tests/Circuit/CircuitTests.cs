@@ -63,6 +63,25 @@ public class CircuitStartTests
     }
 
     [Fact]
+    public void TheTelevisionView_OnTheGrid_StandsOnAPostThatSeesTheCar()
+    {
+        // Regression: the post nearest pole looked at the car through the pit building, a white wall filling the view.
+        var setup = new GameSetup();
+        GarazhContent.Register(setup);
+        using var s = new HeadlessSession(setup);
+        s.Load(FirstScene.Name);
+        s.Step(2);
+        var car = s.Runtime.FindFirst<car>()!;
+        var view = s.Runtime.FindFirst<TracksideCamera>(includeInactive: true)!;
+        while (!view.Object.ActiveInHierarchy) { s.Input.Press(Engine.Input.Key.C); s.Step(); s.Input.Release(Engine.Input.Key.C); s.Step(); }
+        s.Step(2);
+        var eye = s.Runtime.Graphics.MainCamera!.Transform.Position;
+        var to = car.Transform.Position + new Vector3(0f, 0.7f, 0f) - eye;
+        bool blocked = s.Runtime.Physics.Raycast(eye, to, out var hit, to.Length() - 1.5f, ignoreBody: car.Object.Find<RigidBody>());
+        Assert.False(blocked, $"the view from {eye} is blocked by '{hit.Object?.Name}' {hit.Distance:F0} m out of {to.Length():F0} m");
+    }
+
+    [Fact]
     public void ALapOfTheRealTrack_IsTimedFromLineToLine_AndItsTimeIsKeptAsTheBest()
     {
         var setup = new GameSetup();
