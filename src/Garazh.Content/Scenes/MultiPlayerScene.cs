@@ -11,7 +11,8 @@ using static Garazh.Content.Ui.Widgets;
 namespace Garazh.Content.Scenes;
 
 /// <summary>"MultiPlayer": the lobby for racing with friends. Until rooms exist it says so and leads back to the garage;
-/// beside it a simple settings card (<see cref="SettingMenu"/>): the screen's size, the volume, the quality and full screen.</summary>
+/// beside it a simple settings card (<see cref="SettingMenu"/>): the screen's size, the volume, the quality and full screen.
+/// Both stand over the loading screen's night globe.</summary>
 public static class MultiPlayerScene
 {
     public const string Name = "MultiPlayer";
@@ -25,10 +26,13 @@ public static class MultiPlayerScene
         cam.Add(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = new Color(0.04f, 0.05f, 0.08f) });
 
         var canvas = scene.Add(UiFactory.Canvas("Canvas", navigateWithoutFocus: true));
-        var card = UiFactory.Panel(canvas, "Lobby", RectLayout.At(Anchors.Center, new Vector2(270f, 0f), new Vector2(560f, 360f)), GarazhColors.GlassDeep).Object;
+        // The loading screen's night globe behind the cards, dimmed, and the cards in the game's panel look.
+        UiFactory.Image(canvas, "Picture", RectLayout.Stretch(), Sprite.Whole(LoadingPictures.LobbyPicture)).RaycastTarget = false;
+        UiFactory.Image(canvas, "Dim", RectLayout.Stretch(), null, new Color(0.02f, 0.03f, 0.06f, 0.55f)).RaycastTarget = false;
+        var card = Panel(canvas, "Lobby", RectLayout.At(Anchors.Center, new Vector2(270f, 0f), new Vector2(560f, 360f)), radius: 20f).Object;
         UiFactory.Label(card, "Title", RectLayout.At(Anchors.Top, new Vector2(0f, 40f), new Vector2(500f, 60f), pivot: Anchors.Top), Fa("بازی چند نفره"), FontSizes.Display, TextAlign.MiddleCenter, GarazhColors.Amber);
         UiFactory.Label(card, "Soon", RectLayout.At(Anchors.Center, new Vector2(0f, -10f), new Vector2(500f, 80f)), Fa("به زودی: مسابقه با دوستان در اتاق‌های آنلاین"), FontSizes.Heading, TextAlign.MiddleCenter, GarazhColors.Text).ShrinkToFit = true;
-        var home = UiFactory.Button(card, "BackGarage", RectLayout.At(Anchors.Bottom, new Vector2(0f, -40f), new Vector2(260f, 64f), pivot: Anchors.Bottom), Fa("بازگشت به گاراژ"), color: GarazhColors.GoDeep, fontSize: FontSizes.Button);
+        var home = Button(card, "BackGarage", RectLayout.At(Anchors.Bottom, new Vector2(0f, -40f), new Vector2(280f, 64f), pivot: Anchors.Bottom), Fa("بازگشت به گاراژ"), ButtonLook.Go, Icons.Car);
         // Home through the garage's loading screen, as from the play scenes' pause panel.
         var loader = home.Object.Add(new back { scenee = LoadingScreens.Garage });
         home.OnClick.AddListener(loader.OnclickToload);
@@ -39,7 +43,7 @@ public static class MultiPlayerScene
 
     static void Settings(SceneBuilder scene, Engine.Core.SceneObject canvas)
     {
-        var card = UiFactory.Panel(canvas, "Settings", RectLayout.At(Anchors.Center, new Vector2(-330f, 0f), new Vector2(520f, 360f)), GarazhColors.GlassDeep).Object;
+        var card = Panel(canvas, "Settings", RectLayout.At(Anchors.Center, new Vector2(-330f, 0f), new Vector2(520f, 360f)), radius: 20f).Object;
         Text(card, "Title", TopRight(-24f, 18f, 300f, 44f), OptionsTexts.Title, FontSizes.Title, TextAlign.MiddleRight, GarazhColors.Amber);
         var menu = card.Add(new SettingMenu { audioMixer = GameSettings.Of(scene.Runtime).Mixer });
 
