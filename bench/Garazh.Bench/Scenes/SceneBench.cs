@@ -19,7 +19,7 @@ namespace Garazh.Bench;
 /// on a busy machine); the physics cost of a step; and the slow-motion check (W held for 10 s of wall time at
 /// 15–144 frames a second against a headless run at 1/60 s).
 /// Options: <c>--frames N</c> (150 per round), <c>--rounds N</c> (3; scenes take turns each round, so a slow spell of a
-/// shared machine does not land on one scene only), <c>--levels 3,0</c>, <c>--only Garage,FirstScene</c>,
+/// shared machine does not land on one scene only), <c>--levels 2,0,3</c> (the default at 1280×720 "Medium", the lowest, "High"), <c>--only Garage,FirstScene</c>,
 /// <c>--profile 1</c> (time and bytes per frame phase instead of the table), <c>--memory window|headless</c> with
 /// <c>--loads 60</c> (memory over scene loads instead), <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics</c>.
 /// </summary>
@@ -44,7 +44,7 @@ public static class SceneBench
     sealed class Options
     {
         public int Frames = 150, Rounds = 3, Width = 1280, Height = 720;
-        public int[] Levels = [3, 0];
+        public int[] Levels = [2, 0, 3];
         public HashSet<string>? Only;
         public HashSet<string> Skip = new(StringComparer.OrdinalIgnoreCase);
         public List<(string Name, string Value)> Settings = new();
@@ -275,8 +275,9 @@ public static class SceneBench
 
     static double Median(int n, Func<double> f) => FrameSamples.Percentile(Enumerable.Range(0, n).Select(_ => f()).ToList(), 50);
 
-    /// <summary>W held from the scene's second frame; the player's speed after 10 s of wall time in the window, paced
-    /// at each frame rate, against 600 headless frames of 1/60 s.</summary>
+    /// <summary>W held from the scene's second frame; the player's speed after 10 s of wall time at each frame rate, against
+    /// 600 headless frames of 1/60 s: headless paced by the wall clock (the fixed-step rule alone), then in the window
+    /// (where a machine that cannot draw that fast runs slower and says so).</summary>
     static void SlowMotion(BenchWindow window, Engine.Hosting.GameSetup setup)
     {
         Console.WriteLine();
@@ -290,6 +291,33 @@ public static class SceneBench
             reference = PlayerSpeed(headless.Runtime);
         }
         Console.WriteLine($"slow-motion check, FirstScene, W held {seconds} s: headless at 1/60 s {reference:0.0} km/h");
+        // Headless first, paced by the wall clock: the fixed-step rule alone, whatever the renderer manages on this machine.
+        using (var headless = BenchWindow.Headless(setup))
+            foreach (int fps in new[] { 15, 30, 60, 144 })
+            {
+                headless.Load(FirstScene.Name, warmUpFrames: 0);
+                headless.Input.Press(Key.W);
+                var wall = Stopwatch.StartNew();
+                float gameStart = headless.Runtime.Clock.Time;
+                int frames = 0;
+                float dt = 1f / fps;
+                long last = Stopwatch.GetTimestamp();
+                while (wall.Elapsed.TotalSeconds < seconds)
+                {
+                    headless.Runtime.RunFrame(dt);
+                    frames++;
+                    double due = frames / (double)fps;
+                    while (wall.Elapsed.TotalSeconds < due) Thread.Sleep(Math.Max(0, (int)((due - wall.Elapsed.TotalSeconds) * 1000) - 1));
+                    long now = Stopwatch.GetTimestamp();
+                    dt = (float)((now - last) / (double)Stopwatch.Frequency);
+                    last = now;
+                }
+                headless.Input.Release(Key.W);
+                double speed = PlayerSpeed(headless.Runtime);
+                float game = headless.Runtime.Clock.Time - gameStart;
+                Console.WriteLine($"  headless, paced at {fps,3} fps: ran {frames / wall.Elapsed.TotalSeconds,5:0.0} fps, game time {game:0.00} s of {wall.Elapsed.TotalSeconds:0.00} s, " +
+                    $"speed {speed:0.0} km/h ({(speed / reference - 1) * 100:+0.0;-0.0}%)");
+            }
         var raylib = (RaylibBackend)window.Backend;
         foreach (int fps in new[] { 15, 30, 60, 144 })
         {
@@ -312,7 +340,7 @@ public static class SceneBench
             window.Input.Release(Key.W);
             double speed = PlayerSpeed(window.Runtime);
             float game = window.Runtime.Clock.Time - gameStart;
-            Console.WriteLine($"  paced at {fps,3} fps: ran {frames / wall.Elapsed.TotalSeconds,5:0.0} fps, game time {game:0.00} s of {wall.Elapsed.TotalSeconds:0.00} s, " +
+            Console.WriteLine($"  window,   paced at {fps,3} fps: ran {frames / wall.Elapsed.TotalSeconds,5:0.0} fps, game time {game:0.00} s of {wall.Elapsed.TotalSeconds:0.00} s, " +
                 $"speed {speed:0.0} km/h ({(speed / reference - 1) * 100:+0.0;-0.0}%)");
         }
         raylib.SetTargetFrameRate(0);

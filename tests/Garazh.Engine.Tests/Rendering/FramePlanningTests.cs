@@ -190,6 +190,30 @@ public class FramePlanningTests
     }
 
     [Fact]
+    public void EachGroup_GetsTheLocalLightsThatReachItsBox_AndEveryDirectionalLight()
+    {
+        var sphere = MeshBuilder.Sphere(0.5f);
+        using var f = new RenderFixture(s =>
+        {
+            s.Create("Sun").Add(new Light { Kind = LightKind.Directional, Intensity = 2f, Shadows = LightShadows.Hard });
+            s.Create("Fill").Add(new Light { Kind = LightKind.Directional, Intensity = 0.3f });
+            s.Create("Lamp", new Vector3(0, 0, 10)).Add(new Light { Kind = LightKind.Point, Range = 3f });
+            RenderFixture.Renderer(s, "Under", sphere, new Material(Shader.Lit, "under"), new Vector3(0.5f, 0, 10));
+            // Its centre is 3.4 m from the lamp, out of range, but its near side is 2.9 m away: lit.
+            RenderFixture.Renderer(s, "Edge", sphere, new Material(Shader.Lit, "edge"), new Vector3(3.4f, 0, 10));
+            RenderFixture.Renderer(s, "Far", sphere, new Material(Shader.Lit, "far"), new Vector3(0, 0, 20));
+        });
+        f.Frame();
+        var view = f.Graphics.PlannedViews[0];
+        var local = view.Lights.Local;
+        int lamp = 1 << local.FindIndex(l => l.Kind == LightKind.Point), fill = 1 << local.FindIndex(l => l.Kind == LightKind.Directional);
+        int Mask(string material) => view.Opaque.Single(g => g.Material.Name == material).LightMask;
+        Assert.Equal(lamp | fill, Mask("under"));
+        Assert.Equal(lamp | fill, Mask("edge"));
+        Assert.Equal(fill, Mask("far"));
+    }
+
+    [Fact]
     public void NewScene_ResetsTheEnvironment()
     {
         using var f = new RenderFixture();
