@@ -36,6 +36,12 @@ public class FrameOverlayTests
         Assert.Contains("fps", overlay.Lines[0]);
         Assert.Contains($"draw calls {runtime.Graphics.Stats.DrawCalls} ", overlay.Lines[1]);
         Assert.Contains("renderers 1 visible of 1", overlay.Lines[2]);
+        Assert.Contains("3D at 100 %", overlay.Lines[1]);
+
+        // The lowest level draws the 3D picture at half the window's size, and the overlay says so.
+        runtime.Graphics.Quality.SetLevel(0);
+        for (int i = 0; i < 20; i++) runtime.RunFrame(1f / 60f);
+        Assert.Contains("3D at 50 %", overlay.Lines[1]);
 
         input.Press(Key.F3);
         runtime.RunFrame(1f / 60f);

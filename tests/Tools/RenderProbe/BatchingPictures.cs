@@ -38,6 +38,29 @@ public static class BatchingPictures
         return 0;
     }
 
+    /// <summary>The batched scene at Medium (no anti-aliasing) and High (FXAA), each at full size and with the 3D picture
+    /// at half the window's size, into DIR as full-L.png and scaled-L.png.</summary>
+    public static int WriteScaled(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        var scenes = new SceneRegistry();
+        scenes.Add("batched", s => Build(s, shared: true));
+        var backend = new RaylibBackend(new RaylibWindowOptions { Width = 640, Height = 360, Resizable = false, TargetFrameRate = 0 });
+        using var runtime = new Runtime(new RuntimeOptions { Scenes = scenes, Renderer = backend });
+        var quality = runtime.Graphics.Quality;
+        foreach (int level in new[] { 2, 3 })
+            foreach (var (name, scale) in new[] { ("full", 1f), ("scaled", 0.5f) })
+            {
+                quality.SetLevel(level);
+                quality.RenderScale = scale;
+                runtime.Scenes.LoadNow("batched");
+                for (int i = 0; i < 3; i++) runtime.RunFrame(1f / 60f);
+                runtime.Graphics.CaptureScreen(Path.Combine(dir, $"{name}-{level}.png"));
+                runtime.RunFrame(1f / 60f);
+            }
+        return 0;
+    }
+
     static void Build(SceneBuilder s, bool shared)
     {
         var sun = s.Create("Sun");

@@ -5,7 +5,7 @@ namespace Garazh.Engine.Rendering;
 
 /// <summary>
 /// The frame overlay (F3 in every scene): frame rate, frame time and its 99th percentile, a graph of the last frames,
-/// draw calls, triangles, visible renderers and where the last frame's time went. Drawn on top of everything; the
+/// draw calls, triangles, the 3D picture's render scale, visible renderers and where the last frame's time went. Drawn on top of everything; the
 /// texts are made again four times a second, so a shown overlay allocates only then and a hidden one never.
 /// </summary>
 public sealed class FrameOverlay
@@ -29,14 +29,14 @@ public sealed class FrameOverlay
     /// <summary>The texts as last made, top to bottom (for tests and tools).</summary>
     public IReadOnlyList<string> Lines => lines;
 
-    internal void Draw(IPainter2D painter, FrameProfile profile, RenderStats stats, Clock clock)
+    internal void Draw(IPainter2D painter, FrameProfile profile, RenderStats stats, Clock clock, QualitySettings quality)
     {
         if (!Visible) return;
         sinceRefresh += clock.UnscaledDeltaTime;
         if (sinceRefresh >= RefreshSeconds || lines[0].Length == 0)
         {
             sinceRefresh = 0f;
-            Refresh(profile, stats, clock);
+            Refresh(profile, stats, clock, quality);
         }
         float height = Pad * 2 + Line * lines.Length + GraphHeight + 6f;
         painter.FillRect(new RectF(Pad, Pad, Width, height), Panel);
@@ -46,7 +46,7 @@ public sealed class FrameOverlay
         Graph(painter, profile, new RectF(Pad * 2, y + 4f, Width - Pad * 2, GraphHeight));
     }
 
-    void Refresh(FrameProfile profile, RenderStats stats, Clock clock)
+    void Refresh(FrameProfile profile, RenderStats stats, Clock clock, QualitySettings quality)
     {
         // The rate over the last quarter of a second or so, so the number can be read.
         int n = Math.Min(profile.Count, 15);
@@ -56,7 +56,7 @@ public sealed class FrameOverlay
         float p99 = profile.Percentile(99f, scratch);
         slow = clock.Slowed;
         lines[0] = $"{(mean > 0f ? 1000f / mean : 0f),5:0.0} fps   {mean,5:0.0} ms   p99 {p99:0.0} ms{(slow ? "   game time slowed" : "")}";
-        lines[1] = $"draw calls {stats.DrawCalls} (shadows {stats.ShadowDrawCalls})   triangles {stats.Triangles:N0}";
+        lines[1] = $"draw calls {stats.DrawCalls} (shadows {stats.ShadowDrawCalls})   triangles {stats.Triangles:N0}   3D at {quality.EffectiveRenderScale * 100f:0} %";
         lines[2] = $"renderers {stats.VisibleRenderers} visible of {stats.VisibleRenderers + stats.CulledRenderers}   lights {stats.LocalLights}   cameras {stats.Cameras}";
         lines[3] = $"input {profile[FramePhase.Input]:0.0}  physics {profile[FramePhase.Physics]:0.0} ({profile.PhysicsSteps})  update {profile[FramePhase.Update]:0.0}  anim {profile[FramePhase.Animation]:0.0}  cull {profile[FramePhase.Culling]:0.0}  sort {profile[FramePhase.Sorting]:0.00}";
         lines[4] = $"shadows {profile[FramePhase.Shadows]:0.0}  main {profile[FramePhase.MainPass]:0.0}  post {profile[FramePhase.PostProcess]:0.0}  ui {profile[FramePhase.Ui]:0.0}  present {profile[FramePhase.Present]:0.0}  (ms)";

@@ -105,7 +105,7 @@ public sealed partial class Graphics : IDisposable
         pendingCaptures.Clear();
     }
 
-    internal void DrawOverlay() => Overlay.Draw(Backend.Painter, runtime.Profile, Stats, runtime.Clock);
+    internal void DrawOverlay() => Overlay.Draw(Backend.Painter, runtime.Profile, Stats, runtime.Clock, Quality);
 
     internal void Present() => Backend.EndFrame();
 

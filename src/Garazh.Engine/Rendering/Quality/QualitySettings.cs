@@ -13,7 +13,7 @@ public sealed class QualitySettings
     ShadowQuality shadows;
     ShadowResolution shadowResolution;
     ShadowProjection shadowProjection;
-    float shadowDistance, shadowNearPlaneOffset, lodBias;
+    float shadowDistance, shadowNearPlaneOffset, lodBias, renderScale;
     bool softParticles, reflectionProbes, billboardsFaceCamera;
     SkinWeights skinWeights;
 
@@ -57,6 +57,7 @@ public sealed class QualitySettings
         particleRaycastBudget = l.ParticleRaycastBudget;
         asyncUploadTimeSlice = l.AsyncUploadTimeSlice;
         asyncUploadBufferSize = l.AsyncUploadBufferSize;
+        renderScale = l.RenderScale;
         Bump();
     }
 
@@ -95,6 +96,11 @@ public sealed class QualitySettings
     public int AsyncUploadTimeSlice { get => asyncUploadTimeSlice; set => Set(ref asyncUploadTimeSlice, value); }
     public int AsyncUploadBufferSize { get => asyncUploadBufferSize; set => Set(ref asyncUploadBufferSize, value); }
 
+    /// <summary>The 3D picture's size against the window's: 1 full size; below 1 the screen's cameras draw into a
+    /// smaller picture that is stretched onto the window (the UI stays sharp). A fixed figure, never adjusted to the
+    /// frame rate, so the same scene gives the same picture.</summary>
+    public float RenderScale { get => renderScale; set => Set(ref renderScale, value); }
+
     /// <summary>Edge length in texels of one shadow cascade.</summary>
     public int ShadowMapSize => shadowResolution switch
     {
@@ -108,6 +114,8 @@ public sealed class QualitySettings
     public int EffectiveTextureLimit => Math.Clamp(masterTextureLimit, 0, 4);
     /// <summary>The cascade count the renderer draws: 1..4.</summary>
     public int EffectiveCascades => Math.Clamp(shadowCascades, 1, 4);
+    /// <summary>The render scale the renderer applies: 0.25..1 (anything else, NaN included, is full size or the bound).</summary>
+    public float EffectiveRenderScale => float.IsNaN(renderScale) ? 1f : Math.Clamp(renderScale, 0.25f, 1f);
     public bool ShadowsOn => shadows != ShadowQuality.Disable && shadowDistance > 0f;
 
     static int ValidSamples(int v) => v >= 8 ? 8 : v >= 4 ? 4 : v >= 2 ? 2 : 0;

@@ -7,7 +7,7 @@ namespace Garazh.Engine.Rendering.Raylib;
 /// <summary>
 /// Draws the engine's views with our own GLSL 330 programs through rlgl: shadow atlas, lit and unlit
 /// surfaces (instanced or merged), the procedural sky, world labels, particles, and the final pass that brings the
-/// (possibly supersampled) 3D picture to the screen with optional FXAA. All GL state it changes is put
+/// (possibly supersampled or scaled down) 3D picture to the screen with optional FXAA. All GL state it changes is put
 /// back the way raylib's 2D batch expects before returning.
 /// </summary>
 internal sealed partial class RaylibRenderer : IDisposable
@@ -27,6 +27,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     RenderTarget? drawingInto;
     bool sceneDrawn;
     int antiAliasing;
+    float renderScale = 1f;
     /// <summary>Counts views; a program holds the per-view uniforms of the view whose stamp it carries.</summary>
     int viewStamp;
     /// <summary>The fog and shadow bits every surface program of the current view shares.</summary>
@@ -40,7 +41,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         unlit = new ProgramVariants("surface.vert", "unlit.frag", ShaderKeys.Unlit, log);
         depth = GpuProgram.Load("depth.vert", "depth.frag", "", log);
         sky = new ProgramVariants("fullscreen.vert", "sky.frag", k => (k & 1) != 0 ? "#define STARS 1\n" + ((k & 2) != 0 ? "#define CLOUDS 1\n" : "") : (k & 2) != 0 ? "#define CLOUDS 1\n" : "", log);
-        post = new ProgramVariants("fullscreen.vert", "post.frag", k => ((k & 1) != 0 ? "#define FXAA 1\n" : "") + ((k & 2) != 0 ? "#define SUPERSAMPLED 1\n" : ""), log);
+        post = new ProgramVariants("fullscreen.vert", "post.frag", k => ((k & 1) != 0 ? "#define FXAA 1\n" : "") + ((k & 2) != 0 ? "#define RESAMPLED 1\n" : ""), log);
         stream = new GpuStream();
         emptyVao = R.Rlgl.LoadVertexArray();
         // The plainest variant of each program: if the driver takes these it takes the rest.
@@ -56,6 +57,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     public void ApplyQuality(QualitySettings q)
     {
         antiAliasing = q.AntiAliasing;
+        renderScale = q.EffectiveRenderScale;
         if (NeedsScenePass) return;
         scene?.Dispose();
         scene = null;
@@ -67,7 +69,8 @@ internal sealed partial class RaylibRenderer : IDisposable
     {
         if (!Ready) return;
         R.Rlgl.DrawRenderBatchActive();
-        // The screen's views go straight to the window unless the picture needs a pass of its own (anti-aliasing).
+        // The screen's views go straight to the window unless the picture needs a pass of its own (anti-aliasing, a
+        // render scale below 1).
         GpuTarget? target = view.Target != null ? TargetFor(view.Target) : NeedsScenePass ? SceneBuffer(screenWidth, screenHeight) : null;
         if (target == null && (view.Target != null || NeedsScenePass)) return;
         int targetWidth = target?.Width ?? screenWidth, targetHeight = target?.Height ?? screenHeight;
@@ -117,9 +120,10 @@ internal sealed partial class RaylibRenderer : IDisposable
         if (view.Target == null && target != null) sceneDrawn = true;
     }
 
-    /// <summary>Anti-aliasing draws the screen's 3D picture off screen first (supersampled for 4 and 8 samples, FXAA for
-    /// 2 and 8); without it the views are drawn straight into the window and there is no full-screen pass at all.</summary>
-    bool NeedsScenePass => antiAliasing > 0;
+    /// <summary>Anti-aliasing and a render scale below 1 draw the screen's 3D picture off screen first (supersampled for
+    /// 4 and 8 samples, FXAA for 2 and 8, smaller by the render scale); without them the views are drawn straight into
+    /// the window and there is no full-screen pass at all.</summary>
+    bool NeedsScenePass => antiAliasing > 0 || renderScale < 1f;
 
     void PlaceInstances(List<DrawGroup> groups)
     {
@@ -191,23 +195,24 @@ internal sealed partial class RaylibRenderer : IDisposable
         t.Dispose();
     }
 
-    /// <summary>The screen's 3D picture: twice the screen size for 4 and 8 samples, FXAA for 2 and 8.</summary>
+    /// <summary>The screen's 3D picture: twice the screen size for 4 and 8 samples, times the render scale.</summary>
     GpuTarget? SceneBuffer(int screenWidth, int screenHeight)
     {
-        int scale = antiAliasing >= 4 ? 2 : 1;
-        int w = Math.Max(1, screenWidth * scale), h = Math.Max(1, screenHeight * scale);
+        float scale = (antiAliasing >= 4 ? 2 : 1) * renderScale;
+        int w = Math.Max(1, (int)MathF.Round(screenWidth * scale)), h = Math.Max(1, (int)MathF.Round(screenHeight * scale));
         if (scene != null && scene.Width == w && scene.Height == h) return scene;
         scene?.Dispose();
         scene = GpuTarget.Create(w, h, depthOnly: false);
         return scene;
     }
 
-    /// <summary>Draws this frame's screen views onto the screen; nothing when no camera drew to it.</summary>
+    /// <summary>Draws this frame's screen views onto the screen, filtered (a box over a supersampled picture, a
+    /// bilinear stretch of a scaled-down one); nothing when no camera drew to it.</summary>
     public void FinishViews(int screenWidth, int screenHeight)
     {
         if (!sceneDrawn || scene == null) return;
         sceneDrawn = false;
-        var program = post.Get((antiAliasing == 2 || antiAliasing == 8 ? 1 : 0) | (scene.Width > screenWidth ? 2 : 0));
+        var program = post.Get((antiAliasing == 2 || antiAliasing == 8 ? 1 : 0) | (scene.Width != screenWidth || scene.Height != screenHeight ? 2 : 0));
         if (program == null) return;
         R.Rlgl.DrawRenderBatchActive();
         R.Rlgl.DisableFramebuffer();

@@ -1,7 +1,8 @@
 #version 330
-// Brings the 3D picture to the screen: a supersampled picture is box-filtered by sampling between its texels, and
-// with FXAA defined a light FXAA runs (luma edge search along the local gradient). Without either the 3D picture is
-// drawn straight to the screen and this pass does not run.
+// Brings the 3D picture to the screen: a picture of another size than the screen (RESAMPLED) is read filtered, so a
+// supersampled one is box-filtered by sampling between its texels and a scaled-down one is stretched bilinearly; with
+// FXAA defined a light FXAA runs in the picture's own texels (luma edge search along the local gradient). Without
+// anti-aliasing or a render scale the 3D picture is drawn straight to the screen and this pass does not run.
 in vec2 vUv;
 in vec3 vDir;
 uniform sampler2D uScene;
@@ -13,7 +14,7 @@ float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 void main()
 {
 #ifdef FXAA
-#ifdef SUPERSAMPLED
+#ifdef RESAMPLED
     vec3 m = texture(uScene, vUv).rgb;
     vec3 nw = texture(uScene, vUv + vec2(-1.0, -1.0) * uTexel).rgb;
     vec3 ne = texture(uScene, vUv + vec2(1.0, -1.0) * uTexel).rgb;
