@@ -10,7 +10,7 @@ namespace Garazh.Vehicles;
 /// it can still stop for, gives way to the cars circling a roundabout, and keeps its distance to any car ahead —
 /// the player's included. It allocates nothing while it drives.
 /// </summary>
-public sealed class TrafficDriver : Component
+public sealed class TrafficDriver : ComputerDriver
 {
     const int RouteLength = 4;
     /// <summary>Metres from a car's middle to its front bumper, and where it stops before a line.</summary>
@@ -28,7 +28,6 @@ public sealed class TrafficDriver : Component
     internal Random Random = new();
 
     readonly int[] route = new int[RouteLength];
-    VehicleController? car;
     float along;
     bool placed;
 
@@ -43,28 +42,6 @@ public sealed class TrafficDriver : Component
     public string Holding { get; private set; } = "lane";
     /// <summary>Seconds the car has stood (below 1 m/s) without a break.</summary>
     public float StillSeconds { get; private set; }
-    public VehicleController? Car => car;
-
-    public override void OnCreate()
-    {
-        car = Find<VehicleController>();
-        if (car == null) Log.Warning($"TrafficDriver on '{Name}' has no VehicleController beside it; it drives nothing.");
-    }
-
-    public override void OnEnable()
-    {
-        if (car == null) return;
-        car.ExternalInput = true;
-        car.AlwaysAutomatic = true;
-    }
-
-    public override void OnDisable()
-    {
-        if (car == null) return;
-        car.ExternalInput = false;
-        car.AlwaysAutomatic = false;
-        car.Controls = default;
-    }
 
     /// <summary>Puts the driver on <paramref name="lane"/> at <paramref name="distance"/> metres along it (the car itself
     /// is placed by the caller) and chooses the turns ahead.</summary>

@@ -9,7 +9,7 @@ namespace Garazh.Vehicles;
 /// <see cref="TargetSpeed"/>, brakes in time for the curves ahead and keeps its distance to a car in front.
 /// Traffic and race opponents use it; while it is enabled the player's devices do not reach the car.
 /// </summary>
-public sealed class VehicleAiDriver : Component
+public sealed class VehicleAiDriver : ComputerDriver
 {
     static readonly float[] Probes = [0f, 8f, 16f, 28f, 45f, 70f, 100f];
 
@@ -27,7 +27,6 @@ public sealed class VehicleAiDriver : Component
     /// <summary>Use the nitrous on straights when the car has it.</summary>
     public bool UseNitro;
 
-    VehicleController? car;
     float progress = -1f;
 
     /// <summary>Metres along the path of the car's nearest point.</summary>
@@ -36,27 +35,6 @@ public sealed class VehicleAiDriver : Component
     public float LaneError { get; private set; }
     /// <summary>The speed the driver aims for this step, km/h.</summary>
     public float WantedSpeed { get; private set; }
-
-    public override void OnCreate()
-    {
-        car = Find<VehicleController>();
-        if (car == null) Log.Warning($"VehicleAiDriver on '{Name}' has no VehicleController beside it; it drives nothing.");
-    }
-
-    public override void OnEnable()
-    {
-        if (car == null) return;
-        car.ExternalInput = true;
-        car.AlwaysAutomatic = true;
-    }
-
-    public override void OnDisable()
-    {
-        if (car == null) return;
-        car.ExternalInput = false;
-        car.AlwaysAutomatic = false;
-        car.Controls = default;
-    }
 
     /// <summary>Puts the driver on a new path, picking up from where the car is.</summary>
     public void SetPath(VehiclePath? path)

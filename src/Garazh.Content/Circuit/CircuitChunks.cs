@@ -53,7 +53,7 @@ internal sealed class CircuitChunks(float size = 100f)
                     var obj = root.AddChild($"{prefix} {cx},{cz} {(layer == 0 ? "Flat" : layer == 1 ? "Standing" : "Lamps")}{(piece++ > 0 ? " " + piece : "")}");
                     obj.Add(new MeshRenderer
                     {
-                        Mesh = ToMesh(obj.Name, take),
+                        Mesh = GeometryBuffer.ToMesh(obj.Name, take.Select(p => p.Buffer)),
                         SharedMaterials = take.Select(t => materials[t.Material]).ToArray(),
                         CastShadows = layer == 1,
                         ReceiveShadows = layer != 2,
@@ -62,23 +62,5 @@ internal sealed class CircuitChunks(float size = 100f)
                 }
             }
         return renderers;
-    }
-
-    static Mesh ToMesh(string name, List<(CircuitMaterial Material, GeometryBuffer Buffer)> parts)
-    {
-        var pos = new List<Vector3>(); var nrm = new List<Vector3>(); var uv = new List<Vector2>(); var col = new List<Color>();
-        var subs = new List<int[]>();
-        foreach (var (_, b) in parts)
-        {
-            int offset = pos.Count;
-            b.AppendTo(pos, nrm, uv, col);
-            var idx = new List<int>(b.IndexCount);
-            b.CopyIndices(idx, offset);
-            subs.Add(idx.ToArray());
-        }
-        var mesh = new Mesh(name) { Vertices = pos.ToArray(), Normals = nrm.ToArray(), Uvs = uv.ToArray(), Colors = col.ToArray() };
-        mesh.SubMeshCount = subs.Count;
-        for (int s = 0; s < subs.Count; s++) mesh.SetTriangles(subs[s], s);
-        return mesh;
     }
 }

@@ -122,4 +122,23 @@ internal sealed class GeometryBuffer
     {
         foreach (var i in indices) target.Add(i + offset);
     }
+
+    /// <summary>One mesh of several buffers, one submesh per buffer in the order given.</summary>
+    public static Mesh ToMesh(string name, IEnumerable<GeometryBuffer> parts)
+    {
+        var pos = new List<Vector3>(); var nrm = new List<Vector3>(); var uv = new List<Vector2>(); var col = new List<Color>();
+        var subs = new List<int[]>();
+        foreach (var b in parts)
+        {
+            int offset = pos.Count;
+            b.AppendTo(pos, nrm, uv, col);
+            var idx = new List<int>(b.IndexCount);
+            b.CopyIndices(idx, offset);
+            subs.Add(idx.ToArray());
+        }
+        var mesh = new Mesh(name) { Vertices = pos.ToArray(), Normals = nrm.ToArray(), Uvs = uv.ToArray(), Colors = col.ToArray() };
+        mesh.SubMeshCount = subs.Count;
+        for (int s = 0; s < subs.Count; s++) mesh.SetTriangles(subs[s], s);
+        return mesh;
+    }
 }
