@@ -151,6 +151,8 @@ public sealed class LevelRun : Component
                 {
                     State = Phase.Finished;
                     sinceDecided = 0f;
+                    // Nothing is left to give up: the quit button goes, the timer stays on the final time.
+                    raceUi?.SetActive(false);
                 }
                 break;
         }

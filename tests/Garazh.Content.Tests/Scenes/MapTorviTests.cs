@@ -111,6 +111,7 @@ public class MapTorviTests
         StepUntil(h, () => win.ActiveInHierarchy, frames: 60, dt: 0.2f);
         Assert.Equal(LevelRun.Phase.Finished, run.State);
         Assert.Equal(DrivingHud.TimeText((int)(run.Elapsed * 10f)), h.At<DrivingHud>("Canvas").timerLabel!.Text);
+        Assert.False(run.raceUi!.ActiveSelf, "the give-up button still shows over the result");
 
         h.At<Button>(PathOf(win) + "/Card/Buttons/Reward").Press();
         Assert.Equal(Balance.EncodeCoins(6000), h.Prefs.GetString(PrefKeys.Coins, ""));
