@@ -79,7 +79,7 @@ public sealed class BenchWindow : IDisposable
     public string QualityLine()
     {
         var q = Runtime.Graphics.Quality;
-        return $"quality '{q.CurrentName}', AA {q.AntiAliasing}, shadows {(q.ShadowsOn ? $"{q.ShadowMapSize}px x{q.EffectiveCascades} to {q.ShadowDistance} m" : "off")}, {Backend.Width}x{Backend.Height}";
+        return $"quality '{q.CurrentName}', AA {q.AntiAliasing}, shadows {(q.ShadowsOn ? $"{q.ShadowMapSize}px x{q.EffectiveCascades} to {q.ShadowDistance} m" : "off")}, {Backend.Width}x{Backend.Height}, 3D at {q.EffectiveRenderScale * 100f:0} %";
     }
 
     /// <summary>Loads a scene and runs its first frame, then at least <paramref name="warmUpFrames"/> more and on until no
