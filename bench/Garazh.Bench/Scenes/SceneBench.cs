@@ -294,56 +294,45 @@ public static class SceneBench
         // Headless first, paced by the wall clock: the fixed-step rule alone, whatever the renderer manages on this machine.
         using (var headless = BenchWindow.Headless(setup))
             foreach (int fps in new[] { 15, 30, 60, 144 })
-            {
-                headless.Load(FirstScene.Name, warmUpFrames: 0);
-                headless.Input.Press(Key.W);
-                var wall = Stopwatch.StartNew();
-                float gameStart = headless.Runtime.Clock.Time;
-                int frames = 0;
-                float dt = 1f / fps;
-                long last = Stopwatch.GetTimestamp();
-                while (wall.Elapsed.TotalSeconds < seconds)
-                {
-                    headless.Runtime.RunFrame(dt);
-                    frames++;
-                    double due = frames / (double)fps;
-                    while (wall.Elapsed.TotalSeconds < due) Thread.Sleep(Math.Max(0, (int)((due - wall.Elapsed.TotalSeconds) * 1000) - 1));
-                    long now = Stopwatch.GetTimestamp();
-                    dt = (float)((now - last) / (double)Stopwatch.Frequency);
-                    last = now;
-                }
-                headless.Input.Release(Key.W);
-                double speed = PlayerSpeed(headless.Runtime);
-                float game = headless.Runtime.Clock.Time - gameStart;
-                Console.WriteLine($"  headless, paced at {fps,3} fps: ran {frames / wall.Elapsed.TotalSeconds,5:0.0} fps, game time {game:0.00} s of {wall.Elapsed.TotalSeconds:0.00} s, " +
-                    $"speed {speed:0.0} km/h ({(speed / reference - 1) * 100:+0.0;-0.0}%)");
-            }
+                HoldThrottle(headless, "headless,", fps, seconds, reference, sleepToPace: true);
         var raylib = (RaylibBackend)window.Backend;
         foreach (int fps in new[] { 15, 30, 60, 144 })
         {
             raylib.SetTargetFrameRate(fps);
-            window.Load(FirstScene.Name, warmUpFrames: 0);
-            window.Input.Press(Key.W);
-            var wall = Stopwatch.StartNew();
-            float gameStart = window.Runtime.Clock.Time;
-            int frames = 0;
-            float dt = 1f / fps;
-            long last = Stopwatch.GetTimestamp();
-            while (wall.Elapsed.TotalSeconds < seconds)
-            {
-                window.Runtime.RunFrame(dt);
-                long now = Stopwatch.GetTimestamp();
-                dt = (float)((now - last) / (double)Stopwatch.Frequency);
-                last = now;
-                frames++;
-            }
-            window.Input.Release(Key.W);
-            double speed = PlayerSpeed(window.Runtime);
-            float game = window.Runtime.Clock.Time - gameStart;
-            Console.WriteLine($"  window,   paced at {fps,3} fps: ran {frames / wall.Elapsed.TotalSeconds,5:0.0} fps, game time {game:0.00} s of {wall.Elapsed.TotalSeconds:0.00} s, " +
-                $"speed {speed:0.0} km/h ({(speed / reference - 1) * 100:+0.0;-0.0}%)");
+            HoldThrottle(window, "window,  ", fps, seconds, reference, sleepToPace: false);
         }
         raylib.SetTargetFrameRate(0);
+    }
+
+    /// <summary>FirstScene with W held for <paramref name="seconds"/> of wall time, each frame given the wall time since
+    /// the last; headless runs sleep to keep <paramref name="fps"/>, a window is paced by its target frame rate.</summary>
+    static void HoldThrottle(BenchWindow session, string label, int fps, float seconds, double reference, bool sleepToPace)
+    {
+        session.Load(FirstScene.Name, warmUpFrames: 0);
+        session.Input.Press(Key.W);
+        var wall = Stopwatch.StartNew();
+        float gameStart = session.Runtime.Clock.Time;
+        int frames = 0;
+        float dt = 1f / fps;
+        long last = Stopwatch.GetTimestamp();
+        while (wall.Elapsed.TotalSeconds < seconds)
+        {
+            session.Runtime.RunFrame(dt);
+            frames++;
+            if (sleepToPace)
+            {
+                double due = frames / (double)fps;
+                while (wall.Elapsed.TotalSeconds < due) Thread.Sleep(Math.Max(0, (int)((due - wall.Elapsed.TotalSeconds) * 1000) - 1));
+            }
+            long now = Stopwatch.GetTimestamp();
+            dt = (float)((now - last) / (double)Stopwatch.Frequency);
+            last = now;
+        }
+        session.Input.Release(Key.W);
+        double speed = PlayerSpeed(session.Runtime);
+        float game = session.Runtime.Clock.Time - gameStart;
+        Console.WriteLine($"  {label} paced at {fps,3} fps: ran {frames / wall.Elapsed.TotalSeconds,5:0.0} fps, game time {game:0.00} s of {wall.Elapsed.TotalSeconds:0.00} s, " +
+            $"speed {speed:0.0} km/h ({(speed / reference - 1) * 100:+0.0;-0.0}%)");
     }
 
     static double PlayerSpeed(Runtime runtime)
