@@ -21,7 +21,7 @@ namespace Garazh.Bench;
 /// Options: <c>--frames N</c> (150 per round), <c>--rounds N</c> (3; scenes take turns each round, so a slow spell of a
 /// shared machine does not land on one scene only), <c>--levels 2,0,3</c> (the default at 1280×720 "Medium", the lowest, "High"), <c>--only Garage,FirstScene</c>,
 /// <c>--profile 1</c> (time and bytes per frame phase instead of the table), <c>--memory window|headless</c> with
-/// <c>--loads 60</c> (memory over scene loads instead), <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics</c>.
+/// <c>--loads 60</c> (memory over scene loads instead), <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics,city</c>.
 /// </summary>
 public static class SceneBench
 {
@@ -73,8 +73,12 @@ public static class SceneBench
         double atWindow = Since();
         // Cold, as "--scene Garage" opens it: no intro has painted the garage's pictures beforehand.
         var (build, first) = window.Load(GarageScene.Name, warmUpFrames: 0);
-        Console.WriteLine($"cold start to the garage's first frame: {Since():0} ms (runtime up {atMain:0}, content {atContent - atMain:0}, window {atWindow - atContent:0}, " +
-            $"garage build {build:0}, first frame {first:0})");
+        double atGarage = Since();
+        // The picker's car pictures are painted after the garage shows, a few per frame: how long until the last one.
+        int pictureFrames = 0;
+        for (; window.Runtime.Graphics.LatePicturesWaiting > 0 && pictureFrames < 600; pictureFrames++) window.Runtime.RunFrame(1f / 60f);
+        Console.WriteLine($"cold start to the garage's first frame: {atGarage:0} ms (runtime up {atMain:0}, content {atContent - atMain:0}, window {atWindow - atContent:0}, " +
+            $"garage build {build:0}, first frame {first:0}); its car pictures painted over the next {pictureFrames} frames, {Since() - atGarage:0} ms");
         if (o.Memory != null)
         {
             Memory(window, o.Loads);
@@ -86,6 +90,13 @@ public static class SceneBench
         while (intro.Elapsed.TotalSeconds < IntroScene.WaitSeconds && window.Runtime.Scenes.CurrentName == IntroScene.Name) window.Runtime.RunFrame(1f / 60f);
         var (afterBuild, afterFirst) = window.Load(GarageScene.Name, warmUpFrames: 0);
         Console.WriteLine($"the intro shows in {introBuild + introFirst:0} ms (build and first frame); after it the garage opens in {afterBuild + afterFirst:0} ms (build {afterBuild:0}, first frame {afterFirst:0})");
+        if (!o.Skip.Contains("city"))
+        {
+            // The first world build in a process pays for compiling the builders' code; the table's later loads do not.
+            var (cityBuild, cityFirst) = window.Load(MapTorviScene.Name, warmUpFrames: 0);
+            var (againBuild, againFirst) = window.Load(MapTorviScene.Name, warmUpFrames: 0);
+            Console.WriteLine($"the city's first build in this process: {cityBuild:0} ms (first frame {cityFirst:0}); built again: {againBuild:0} ms (first frame {againFirst:0})");
+        }
         var rows = Rows.Where(r => o.Only == null || o.Only.Contains(r.Label) || o.Only.Contains(r.Scene)).ToArray();
         if (o.Shots != null)
         {
