@@ -72,7 +72,7 @@ internal sealed partial class FramePlanner
         view.Labels.Clear();
 
         var frustum = new Frustum(view.ViewProjection);
-        CollectGroups(view, cam, world, frustum, stats);
+        CollectGroups(view, cam, world, frustum, quality, stats);
         PickLights(view, world, env, quality, frustum);
         MaskLights(view);
         PlanShadows(view, cam, world, quality, aspect);
@@ -90,22 +90,32 @@ internal sealed partial class FramePlanner
         stats.LocalLights = Math.Max(stats.LocalLights, view.Lights.Local.Count);
     }
 
-    void CollectGroups(RenderView view, Camera cam, RenderWorld world, in Frustum frustum, RenderStats stats)
+    /// <summary>Whether a renderer with this cull distance is too far to draw at this squared distance and level.</summary>
+    internal static bool BeyondCullDistance(float cullDistance, float sqrDistance, float lodBias)
+    {
+        if (cullDistance <= 0f) return false;
+        float reach = cullDistance * MathF.Max(0f, lodBias);
+        return sqrDistance > reach * reach;
+    }
+
+    void CollectGroups(RenderView view, Camera cam, RenderWorld world, in Frustum frustum, QualitySettings quality, RenderStats stats)
     {
         groups.Clear();
         mergedGroups.Clear();
         var camPos = view.Position;
         int mask = cam.CullingMask;
+        float lodBias = quality.LodBias;
         foreach (var r in world.Renderers)
         {
             var mesh = r.Mesh;
             if (mesh == null || mesh.VertexCount == 0 || (mask & (1 << r.Object.Layer)) == 0) continue;
             var m = r.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transform(m);
-            if (!frustum.Intersects(bounds)) { stats.CulledRenderers++; continue; }
+            float sqrDist = bounds.SqrDistance(camPos);
+            if (BeyondCullDistance(r.CullDistance, sqrDist, lodBias) || !frustum.Intersects(bounds)) { stats.CulledRenderers++; continue; }
             stats.VisibleRenderers++;
             stats.Vertices += mesh.VertexCount;
-            float dist = MathF.Sqrt(bounds.SqrDistance(camPos));
+            float dist = MathF.Sqrt(sqrDist);
             if (r.AlwaysMerged && mesh.SubMeshCount == 1 && mesh.VertexCount <= MergeVertexLimit)
             {
                 // Straight into its material's merged stream: no group of its own to find, fill and merge later.
