@@ -39,6 +39,8 @@ internal sealed class CircuitContext
     public Vector2[] Outline { get; }
 
     public GeometryBuffer this[Vector3 at, CircuitMaterial m] => Chunks[at, m];
+    /// <summary>The chunk's detail buffer: small things left out far away.</summary>
+    public GeometryBuffer Detail(Vector3 at, CircuitMaterial m) => Chunks.At(at, m, detail: true);
 
     static (int, int) Key(float x, float z) => ((int)MathF.Floor(x / Cell), (int)MathF.Floor(z / Cell));
 

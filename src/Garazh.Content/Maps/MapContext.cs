@@ -23,6 +23,9 @@ internal sealed class MapContext(TorviLayout layout)
 
     public GeometryBuffer this[Vector2 at, MapMaterial m] => Chunks.At(at, m);
     public GeometryBuffer this[Vector3 at, MapMaterial m] => Chunks.At(at, m);
+    /// <summary>The chunk's detail buffer: small things left out beyond the detail distance.</summary>
+    public GeometryBuffer Detail(Vector3 at, MapMaterial m) => Chunks.At(at, m, detail: true);
+    public GeometryBuffer Detail(Vector2 at, MapMaterial m) => Chunks.At(at, m, detail: true);
 
     /// <summary>A flat quad of road (texture coordinates in the road atlas) that is also ground for the wheels.</summary>
     public void DriveQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, bool asphalt = true)

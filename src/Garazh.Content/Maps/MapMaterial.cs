@@ -14,5 +14,7 @@ internal enum MapMaterial
     WindowGlow, LightPool, LampGlass,
 }
 
-/// <summary>Which renderer of a chunk a material's geometry goes to.</summary>
-internal enum ChunkLayer { Flat, Standing, Glow, Night }
+/// <summary>Which renderer of a chunk a material's geometry goes to. Small things (trees, posts, lamps, benches, awnings,
+/// roof clutter, and at night the lamp glass and the pools of light) go to a detail layer of their own, which is left out
+/// beyond its cull distance, so the buildings and the ground that make the view stay to the horizon.</summary>
+internal enum ChunkLayer { Flat, Standing, Detail, Glow, Night, NightDetail }

@@ -124,6 +124,25 @@ public class TorviWorldTests(TorviFixture map) : IClassFixture<TorviFixture>
         finally { lighting.Apply(TorviSkyPreset.Day); }
     }
 
+    /// <summary>Far away only the small things go: what is left out beyond a cull distance holds no ground, façade or
+    /// dome, every tree crown and lamp is in such a detail layer, and the night's glass and pools go out by day with the
+    /// windows.</summary>
+    [Fact]
+    public void OnlyDetails_HaveACullDistance_AndEveryTreeAndLampIsOne()
+    {
+        var renderers = Info.Root.SelfAndDescendants().Select(o => o.Find<MeshRenderer>()).OfType<MeshRenderer>().ToList();
+        static IEnumerable<string> Names(MeshRenderer r) => Enumerable.Range(0, r.Mesh!.SubMeshCount).Select(s => r.MaterialFor(s)!.Name);
+        string[] lasting = ["Torvi Terrain", "Torvi Road", "Torvi Paving", "Torvi Facade", "Torvi Tiles", "Torvi Brick", "Torvi WindowGlow"];
+        string[] small = ["Torvi Foliage", "Torvi LampGlass", "Torvi LightPool", "Torvi Awning", "Torvi SignalAmber"];
+        var culled = renderers.Where(r => r.CullDistance > 0f).ToList();
+        Assert.NotEmpty(culled);
+        Assert.All(culled, r => Assert.DoesNotContain(Names(r), lasting.Contains));
+        Assert.All(renderers.Where(r => r.CullDistance == 0f), r => Assert.DoesNotContain(Names(r), small.Contains));
+        Assert.All(culled.Where(r => Names(r).Contains("Torvi Foliage")), r => Assert.True(r.CastShadows));
+        var night = Info.Lighting.NightRenderers.ToHashSet();
+        Assert.All(renderers.Where(r => Names(r).Any(n => n is "Torvi LampGlass" or "Torvi LightPool")), r => Assert.Contains(r, night));
+    }
+
     [Fact]
     public void Colliders_HoldABoxDroppedAtSpawn_AndStopRaysAtBuildingsAndTheEdge()
     {
