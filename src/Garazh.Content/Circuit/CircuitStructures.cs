@@ -262,6 +262,7 @@ internal static class CircuitStructures
         var foliage = ctx.Detail(p, CircuitMaterial.Foliage);
         foliage.Append(Crown, Matrix4x4.CreateScale(2.8f * s, 2.4f * s, 2.8f * s) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0, 4.8f * s, 0)), leaf);
         foliage.Append(Crown, Matrix4x4.CreateScale(1.8f * s, 1.6f * s, 1.8f * s) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0.9f * s, 6.4f * s, 0.4f * s)), Color.Lerp(leaf, Color.White, 0.1f));
+        TreeStandIns.Broadleaf(ctx.StandIn(p, CircuitMaterial.Foliage), p, 2.4f * s, 8f * s, 2.9f * s, leaf);
         ctx.Boxes.Add(new StaticBox(p + new Vector3(0, 1.5f, 0), new Vector3(0.5f, 3f, 0.5f), 0f, "tree"));
     }
 }

@@ -9,6 +9,10 @@ namespace Garazh.Content.Maps;
 /// per detail, and turns each chunk into up to six renderers (see <see cref="ChunkLayer"/>), one submesh per material.
 /// Culling works per chunk; each submesh is one draw call.
 /// </summary>
+/// <summary>Which renderers of a chunk a builder writes to: the main layers, the details left out far away, or the
+/// cheap stand-ins drawn from there on.</summary>
+internal enum ChunkBank { Main, Detail, StandIn }
+
 internal sealed class ChunkGrid(float chunkSize = ChunkGrid.ChunkSize)
 {
     public const float ChunkSize = 100f;
@@ -22,33 +26,41 @@ internal sealed class ChunkGrid(float chunkSize = ChunkGrid.ChunkSize)
     const int MaxVertices = 65000;
     static readonly int MaterialCount = Enum.GetValues<MapMaterial>().Length;
 
-    /// <summary>Per chunk: the buffers of the main layers by material, then those of the detail layers.</summary>
+    /// <summary>Per chunk: the buffers by material of the main layers, then of the detail layers, then of the stand-ins.</summary>
     readonly SortedDictionary<(int X, int Z), GeometryBuffer?[]> chunks = new();
 
-    public GeometryBuffer At(Vector3 p, MapMaterial m, bool detail = false) => At(p.X, p.Z, m, detail);
+    public GeometryBuffer At(Vector3 p, MapMaterial m, ChunkBank bank = ChunkBank.Main) => At(p.X, p.Z, m, bank);
 
-    public GeometryBuffer At(Vector2 p, MapMaterial m, bool detail = false) => At(p.X, p.Y, m, detail);
+    public GeometryBuffer At(Vector2 p, MapMaterial m, ChunkBank bank = ChunkBank.Main) => At(p.X, p.Y, m, bank);
 
-    public GeometryBuffer At(float x, float z, MapMaterial m, bool detail = false)
+    public GeometryBuffer At(float x, float z, MapMaterial m, ChunkBank bank = ChunkBank.Main)
     {
         var key = ((int)MathF.Floor(x / chunkSize), (int)MathF.Floor(z / chunkSize));
-        if (!chunks.TryGetValue(key, out var buffers)) chunks[key] = buffers = new GeometryBuffer?[MaterialCount * 2];
-        return buffers[Slot(m, detail)] ??= new GeometryBuffer();
+        if (!chunks.TryGetValue(key, out var buffers)) chunks[key] = buffers = new GeometryBuffer?[MaterialCount * 3];
+        return buffers[Slot(m, bank)] ??= new GeometryBuffer();
     }
 
-    /// <summary>Flat ground has no detail layer; signal lamps are details already.</summary>
-    static int Slot(MapMaterial m, bool detail) =>
-        (int)m + (detail && MapMaterials.LayerOf(m) is ChunkLayer.Standing or ChunkLayer.Night ? MaterialCount : 0);
+    /// <summary>Flat ground has no details; signal lamps are details already; only standing things have stand-ins.</summary>
+    static int Slot(MapMaterial m, ChunkBank bank) => MapMaterials.LayerOf(m) switch
+    {
+        ChunkLayer.Standing => (int)m + (int)bank * MaterialCount,
+        ChunkLayer.Night when bank == ChunkBank.Detail => (int)m + MaterialCount,
+        _ => (int)m,
+    };
 
     static ChunkLayer LayerOf(int slot)
     {
         var layer = MapMaterials.LayerOf((MapMaterial)(slot % MaterialCount));
-        if (slot < MaterialCount) return layer;
-        return layer == ChunkLayer.Night ? ChunkLayer.NightDetail : ChunkLayer.Detail;
+        return (ChunkBank)(slot / MaterialCount) switch
+        {
+            ChunkBank.Main => layer,
+            ChunkBank.Detail => layer == ChunkLayer.Night ? ChunkLayer.NightDetail : ChunkLayer.Detail,
+            _ => ChunkLayer.FarDetail,
+        };
     }
 
     /// <summary>The cull distance of a layer's renderers at a LOD bias of 1 (0: never left out).</summary>
-    public static float CullDistanceOf(ChunkLayer layer) => layer switch
+    static float CullDistanceOf(ChunkLayer layer) => layer switch
     {
         ChunkLayer.Detail => DetailDistance,
         ChunkLayer.Glow => GlowDistance,
@@ -66,6 +78,8 @@ internal sealed class ChunkGrid(float chunkSize = ChunkGrid.ChunkSize)
     {
         var night = new List<MeshRenderer>();
         foreach (var ((cx, cz), buffers) in chunks)
+        {
+            GeometryBuffer.ShareBounds(Of(buffers, ChunkLayer.Detail), Of(buffers, ChunkLayer.FarDetail));
             foreach (var layer in Enum.GetValues<ChunkLayer>())
             {
                 var parts = new List<(MapMaterial Material, GeometryBuffer Buffer)>();
@@ -90,10 +104,21 @@ internal sealed class ChunkGrid(float chunkSize = ChunkGrid.ChunkSize)
                         CastShadows = layer is ChunkLayer.Standing or ChunkLayer.Detail,
                         ReceiveShadows = layer is ChunkLayer.Flat or ChunkLayer.Standing or ChunkLayer.Detail,
                         CullDistance = CullDistanceOf(layer),
+                        // The stand-ins take over where the details stop, on the same box (see ShareBounds).
+                        NearCullDistance = layer == ChunkLayer.FarDetail ? DetailDistance : 0f,
                     });
                     if (layer is ChunkLayer.Night or ChunkLayer.NightDetail) night.Add(renderer);
                 }
             }
+        }
         return night;
+    }
+
+    static List<GeometryBuffer> Of(GeometryBuffer?[] buffers, ChunkLayer layer)
+    {
+        var list = new List<GeometryBuffer>();
+        for (int i = 0; i < buffers.Length; i++)
+            if (buffers[i] is { IndexCount: > 0 } b && LayerOf(i) == layer) list.Add(b);
+        return list;
     }
 }

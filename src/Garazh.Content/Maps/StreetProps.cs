@@ -25,21 +25,33 @@ internal static class StreetProps
         var bark = ctx.Detail(p, MapMaterial.Concrete);
         var foliage = ctx.Detail(p, MapMaterial.Foliage);
         var spin = Matrix4x4.CreateRotationY(yaw);
+        var far = ctx.StandIn(p, MapMaterial.Foliage);
         switch (kind)
         {
             case TreeKind.Plane:
                 bark.Append(Trunk, Matrix4x4.CreateScale(s, 3.6f * s, s) * Matrix4x4.CreateTranslation(p), BarkTint);
                 foliage.Append(Crown, Matrix4x4.CreateScale(2.6f * s, 2.2f * s, 2.6f * s) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0, 4.6f * s, 0)), leaf);
                 foliage.Append(Crown, Matrix4x4.CreateScale(1.7f * s, 1.5f * s, 1.7f * s) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0.9f * s, 6.1f * s, 0.4f * s)), Color.Lerp(leaf, Color.White, 0.1f));
+                TreeStandIns.Broadleaf(far, p, 2.4f * s, 7.6f * s, 2.7f * s, leaf);
                 break;
             case TreeKind.Cypress:
+            {
                 bark.Append(Trunk, Matrix4x4.CreateScale(0.6f, 0.9f, 0.6f) * Matrix4x4.CreateTranslation(p), BarkTint);
-                foliage.Append(Cypress, Matrix4x4.CreateScale(s, s * 1.15f, s) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0, 0.5f, 0)), Color.Lerp(leaf, new Color(0.1f, 0.3f, 0.15f), 0.45f));
+                var m = Matrix4x4.CreateScale(s, s * 1.15f, s) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0, 0.5f, 0));
+                var tint = Color.Lerp(leaf, new Color(0.1f, 0.3f, 0.15f), 0.45f);
+                foliage.Append(Cypress, m, tint);
+                TreeStandIns.Conifer(far, cypress: true, m, tint);
                 break;
+            }
             default:
+            {
                 bark.Append(Trunk, Matrix4x4.CreateScale(s, 1.7f * s, s) * Matrix4x4.CreateTranslation(p), BarkTint);
-                foliage.Append(Pine, Matrix4x4.CreateScale(s * 1.1f, s * 1.3f, s * 1.1f) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0, 1.2f * s, 0)), Color.Lerp(leaf, new Color(0.12f, 0.28f, 0.14f), 0.5f));
+                var m = Matrix4x4.CreateScale(s * 1.1f, s * 1.3f, s * 1.1f) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0, 1.2f * s, 0));
+                var tint = Color.Lerp(leaf, new Color(0.12f, 0.28f, 0.14f), 0.5f);
+                foliage.Append(Pine, m, tint);
+                TreeStandIns.Conifer(far, cypress: false, m, tint);
                 break;
+            }
         }
         ctx.Boxes.Add(new StaticBox(p + new Vector3(0, 1.5f, 0), new Vector3(0.45f, 3f, 0.45f), 0, "tree"));
     }

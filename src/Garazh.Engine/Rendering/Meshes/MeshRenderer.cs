@@ -24,6 +24,10 @@ public sealed class MeshRenderer : Component
     /// <see cref="QualitySettings.LodBias"/>, so a cheaper level drops small far things sooner. Meant for merged details
     /// (trees, posts, lamps) that are too small to see beyond it, never for what makes a silhouette.</summary>
     public float CullDistance { get; set; }
+    /// <summary>Nearer than this (measured and scaled as <see cref="CullDistance"/>) the renderer is not drawn and casts
+    /// no shadow; 0 draws it however near. A cheap far stand-in of a detail sets it to the full version's cull distance
+    /// and the same world box, so exactly one of the two is drawn at any distance.</summary>
+    public float NearCullDistance { get; set; }
     internal int WorldIndex = -1;
 
     public Material? SharedMaterial

@@ -112,7 +112,7 @@ internal sealed partial class FramePlanner
             var m = r.Transform.LocalToWorld;
             var wb = mesh.Bounds.Transform(m);
             // What is too far to draw casts no shadow either.
-            if (BeyondCullDistance(r.CullDistance, wb.SqrDistance(camPos), lodBias)) continue;
+            if (OutOfRange(r, wb.SqrDistance(camPos), lodBias)) continue;
             var lb = wb.Transform(toLight);
             var lmin = lb.Min;
             var lmax = lb.Max;

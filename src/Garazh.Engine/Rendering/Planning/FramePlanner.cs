@@ -90,12 +90,16 @@ internal sealed partial class FramePlanner
         stats.LocalLights = Math.Max(stats.LocalLights, view.Lights.Local.Count);
     }
 
-    /// <summary>Whether a renderer with this cull distance is too far to draw at this squared distance and level.</summary>
-    internal static bool BeyondCullDistance(float cullDistance, float sqrDistance, float lodBias)
+    /// <summary>Whether a renderer is outside its distances at this squared distance and level: farther than its cull
+    /// distance, or no farther than its near cull distance (the two bounds meet, so a full detail and its far stand-in
+    /// are never both drawn, nor both left out).</summary>
+    internal static bool OutOfRange(MeshRenderer r, float sqrDistance, float lodBias)
     {
-        if (cullDistance <= 0f) return false;
-        float reach = cullDistance * MathF.Max(0f, lodBias);
-        return sqrDistance > reach * reach;
+        float far = r.CullDistance, near = r.NearCullDistance;
+        if (far <= 0f && near <= 0f) return false;
+        float bias = MathF.Max(0f, lodBias);
+        if (far > 0f && sqrDistance > far * far * bias * bias) return true;
+        return near > 0f && sqrDistance <= near * near * bias * bias;
     }
 
     void CollectGroups(RenderView view, Camera cam, RenderWorld world, in Frustum frustum, QualitySettings quality, RenderStats stats)
@@ -112,7 +116,7 @@ internal sealed partial class FramePlanner
             var m = r.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transform(m);
             float sqrDist = bounds.SqrDistance(camPos);
-            if (BeyondCullDistance(r.CullDistance, sqrDist, lodBias) || !frustum.Intersects(bounds)) { stats.CulledRenderers++; continue; }
+            if (OutOfRange(r, sqrDist, lodBias) || !frustum.Intersects(bounds)) { stats.CulledRenderers++; continue; }
             stats.VisibleRenderers++;
             stats.Vertices += mesh.VertexCount;
             float dist = MathF.Sqrt(sqrDist);
