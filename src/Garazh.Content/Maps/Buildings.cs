@@ -58,7 +58,7 @@ internal static class Buildings
                     var p0 = Vector3.Lerp(a, e, k / fronts); var p1 = Vector3.Lerp(a, e, (k + cells) / fronts);
                     Rect(facade, p0, p1, ShopHeight, n, FacadeAtlas.U(FacadeAtlas.ShopStrip, 0), FacadeAtlas.U(FacadeAtlas.ShopStrip, cells), 0, 1, Color.Lerp(b.Tint, Color.White, 0.4f));
                 }
-                Awning(ctx.Detail(center, MapMaterial.Awning), a, e, n, b.BaseY, b.Awning);
+                Awning(ctx[center, MapMaterial.Awning], a, e, n, b.BaseY, b.Awning);
             }
             else Rect(plain, a, e, ShopHeight, n, 0, len / 4f, 0, ShopHeight / 4f, Color.Lerp(b.Tint, Color.Black, 0.15f));
         }
@@ -107,7 +107,7 @@ internal static class Buildings
     {
         var size = b.Max - b.Min;
         if (size.X < 9 || size.Y < 9) return;
-        var concrete = ctx.Detail(center, MapMaterial.Concrete);
+        var concrete = ctx[center, MapMaterial.Concrete];
         float sx = b.Min.X + 2.5f + (float)rng.NextDouble() * (size.X - 7f);
         float sz = b.Min.Y + 2.5f + (float)rng.NextDouble() * (size.Y - 7f);
         concrete.Box(new Vector3(sx + 1.5f, top, sz + 1.5f), new Vector3(3f, 2.6f, 3.2f), 0, Color.Lerp(b.Tint, Color.White, 0.2f), new Vector2(4, 4));

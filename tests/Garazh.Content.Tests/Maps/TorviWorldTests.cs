@@ -133,8 +133,8 @@ public class TorviWorldTests(TorviFixture map) : IClassFixture<TorviFixture>
         var renderers = Info.Root.SelfAndDescendants().Select(o => o.Find<MeshRenderer>()).OfType<MeshRenderer>().ToList();
         static int Triangles(MeshRenderer r) => Enumerable.Range(0, r.Mesh!.SubMeshCount).Sum(s => r.Mesh.GetTriangles(s).Length);
         static IEnumerable<string> Names(MeshRenderer r) => Enumerable.Range(0, r.Mesh!.SubMeshCount).Select(s => r.MaterialFor(s)!.Name);
-        string[] lasting = ["Torvi Terrain", "Torvi Road", "Torvi Paving", "Torvi Facade", "Torvi Tiles", "Torvi Brick", "Torvi WindowGlow"];
-        string[] small = ["Torvi Foliage", "Torvi LampGlass", "Torvi LightPool", "Torvi Awning", "Torvi SignalAmber"];
+        string[] lasting = ["Torvi Terrain", "Torvi Road", "Torvi Paving", "Torvi Facade", "Torvi Awning", "Torvi Tiles", "Torvi Brick", "Torvi WindowGlow"];
+        string[] small = ["Torvi Foliage", "Torvi LampGlass", "Torvi LightPool", "Torvi SignalAmber"];
         var culled = renderers.Where(r => r.CullDistance > 0f || r.NearCullDistance > 0f).ToList();
         Assert.NotEmpty(culled);
         Assert.All(culled, r => Assert.DoesNotContain(Names(r), lasting.Contains));
