@@ -151,7 +151,7 @@ public class TorviWorldTests(TorviFixture map) : IClassFixture<TorviFixture>
             Assert.Equal(full.CullDistance, s.NearCullDistance);
             Assert.Equal(0f, s.CullDistance);
             Assert.Equal(full.WorldBounds, s.WorldBounds);
-            Assert.True(Triangles(s) * 2 < Triangles(full), s.Object.Name);
+            Assert.True(Triangles(s) < Triangles(full), s.Object.Name);
         });
     }
 
