@@ -21,7 +21,7 @@ namespace Garazh.Bench;
 /// Options: <c>--frames N</c> (150 per round), <c>--rounds N</c> (3; scenes take turns each round, so a slow spell of a
 /// shared machine does not land on one scene only), <c>--levels 2,0,3</c> (the default at 1280×720 "Medium", the lowest, "High"), <c>--only Garage,FirstScene</c>,
 /// <c>--profile 1</c> (time and bytes per frame phase instead of the table), <c>--memory window|headless</c> with
-/// <c>--loads 60</c> (memory over scene loads instead), <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics</c>.
+/// <c>--loads 60</c> (memory over scene loads instead), <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics,city</c>.
 /// </summary>
 public static class SceneBench
 {
@@ -72,9 +72,23 @@ public static class SceneBench
         if (window == null) return 4;
         double atWindow = Since();
         // Cold, as "--scene Garage" opens it: no intro has painted the garage's pictures beforehand.
+        var jit = Jit.Now();
         var (build, first) = window.Load(GarageScene.Name, warmUpFrames: 0);
-        Console.WriteLine($"cold start to the garage's first frame: {Since():0} ms (runtime up {atMain:0}, content {atContent - atMain:0}, window {atWindow - atContent:0}, " +
-            $"garage build {build:0}, first frame {first:0})");
+        double atGarage = Since();
+        var garageJit = Jit.Now() - jit;
+
+        // The picker's car pictures are painted after the garage shows, a few per frame: how long until the last one.
+        // A frame's phases are read once the next one has begun.
+        string firstPhases = "";
+        int pictureFrames = 0;
+        do
+        {
+            window.Runtime.RunFrame(1f / 60f);
+            if (pictureFrames++ == 0) firstPhases = PhasesOfLastFrame(window.Runtime.Profile);
+        } while (window.Runtime.Graphics.LatePicturesWaiting > 0 && pictureFrames < 600);
+        Console.WriteLine($"cold start to the garage's first frame: {atGarage:0} ms (runtime up {atMain:0}, content {atContent - atMain:0}, window {atWindow - atContent:0}, " +
+            $"garage build {build:0}, first frame {first:0}; {garageJit}); its car pictures painted over the next {pictureFrames} frames, {Since() - atGarage:0} ms");
+        Console.WriteLine($"  the garage's first frame by phase: {firstPhases}");
         if (o.Memory != null)
         {
             Memory(window, o.Loads);
@@ -86,6 +100,16 @@ public static class SceneBench
         while (intro.Elapsed.TotalSeconds < IntroScene.WaitSeconds && window.Runtime.Scenes.CurrentName == IntroScene.Name) window.Runtime.RunFrame(1f / 60f);
         var (afterBuild, afterFirst) = window.Load(GarageScene.Name, warmUpFrames: 0);
         Console.WriteLine($"the intro shows in {introBuild + introFirst:0} ms (build and first frame); after it the garage opens in {afterBuild + afterFirst:0} ms (build {afterBuild:0}, first frame {afterFirst:0})");
+        if (!o.Skip.Contains("city"))
+        {
+            // The first world build in a process pays for compiling the builders' code; the table's later loads do not.
+            var before = Jit.Now();
+            var (cityBuild, cityFirst) = window.Load(MapTorviScene.Name, warmUpFrames: 0);
+            var cityJit = Jit.Now() - before;
+            before = Jit.Now();
+            var (againBuild, againFirst) = window.Load(MapTorviScene.Name, warmUpFrames: 0);
+            Console.WriteLine($"the city's first build in this process: {cityBuild:0} ms (first frame {cityFirst:0}; {cityJit}); built again: {againBuild:0} ms (first frame {againFirst:0}; {Jit.Now() - before})");
+        }
         var rows = Rows.Where(r => o.Only == null || o.Only.Contains(r.Label) || o.Only.Contains(r.Scene)).ToArray();
         if (o.Shots != null)
         {
@@ -101,6 +125,10 @@ public static class SceneBench
         if (!o.Skip.Contains("slowmo")) SlowMotion(window, setup);
         return 0;
     }
+
+    /// <summary>The phases of the last frame that took a millisecond or more.</summary>
+    static string PhasesOfLastFrame(FrameProfile profile) =>
+        string.Join(", ", Enum.GetValues<FramePhase>().Where(p => profile[p] >= 1).Select(p => $"{p} {profile[p]:0}"));
 
     static Options Parse(string[] args)
     {
@@ -341,4 +369,12 @@ public static class SceneBench
         var body = car?.Find<RigidBody>();
         return body == null ? double.NaN : new Vector3(body.Velocity.X, 0f, body.Velocity.Z).Length() * 3.6;
     }
+}
+
+/// <summary>The runtime's compiler on the calling thread: time spent turning methods into machine code, and how many.</summary>
+readonly record struct Jit(double Ms, long Methods)
+{
+    public static Jit Now() => new(System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true));
+    public static Jit operator -(Jit a, Jit b) => new(a.Ms - b.Ms, a.Methods - b.Methods);
+    public override string ToString() => $"compiling {Ms:0} ms of it, {Methods} methods";
 }

@@ -14,7 +14,7 @@ namespace Garazh.Content.Roster;
 /// dresser, part-parent markers, lamps, plates, rear-window text, skins and cargo on the model's anchors.</summary>
 public static class RosterCar
 {
-    static readonly Dictionary<string, Texture[]> Skins = new();
+    static readonly Dictionary<string, SkinSet> Skins = new();
 
     public static SceneObject Build(int index)
     {
@@ -64,14 +64,18 @@ public static class RosterCar
         root.Add(new NeonDrift { carIndex = index, glow = glow, neon = model.Neon });
     }
 
-    /// <summary>The picker's picture of car k, rendered from its template (a placeholder without a window).</summary>
+    /// <summary>Size of the picker's pictures, pixels.</summary>
+    public const int PictureWidth = 256, PictureHeight = 160;
+
+    /// <summary>The picker's picture of car k, photographed from its model (a solid swatch without a runtime). The
+    /// picture comes back transparent and is painted after the next frames, its model built meanwhile on a worker
+    /// thread, so a garage opened cold shows itself first and its cars a moment later.</summary>
     public static Texture Picture(Runtime? runtime, int index)
     {
-        var car = CarModels.Build(GarazhRoster.Entries[index].Design).Root;
-        if (runtime == null) return Texture.Solid(GarazhRoster.Entries[index].Design.Paint, $"car{index}");
-        var picture = runtime.Graphics.RenderThumbnail(car, ThumbnailView.ThreeQuarter, 256, 160);
-        picture.Name = $"car{index}";
-        return picture;
+        var design = GarazhRoster.Entries[index].Design;
+        if (runtime == null) return Texture.Solid(design.Paint, $"car{index}");
+        var model = Task.Run(() => CarModels.Build(design).Root);
+        return runtime.Graphics.RenderThumbnailLater(model, ThumbnailView.ThreeQuarter, PictureWidth, PictureHeight, $"car{index}");
     }
 
     internal static VehicleRigFigures RigFigures(RosterEntry entry, CarModel model)
@@ -177,17 +181,19 @@ public static class RosterCar
         anchor.Object.Add(new PoshtInfo { txt1 = rtl });
     }
 
-    /// <summary>Makes every car's skins ahead of time (they are plain pictures, safe to make off the main thread).</summary>
+    /// <summary>Paints every car's skins ahead of time (they are plain pictures, safe to make off the main thread).</summary>
     public static void WarmUp()
     {
-        foreach (var entry in GarazhRoster.Entries) SkinsOf(entry.Design);
+        foreach (var entry in GarazhRoster.Entries)
+            foreach (var _ in SkinsOf(entry.Design)) { }
     }
 
-    static Texture[] SkinsOf(CarDesign design)
+    /// <summary>The skins of a design, one set per process; each skin is painted when first used.</summary>
+    internal static SkinSet SkinsOf(CarDesign design)
     {
         lock (Skins)
         {
-            if (!Skins.TryGetValue(design.Id, out var skins)) Skins[design.Id] = skins = CarSkins.For(design).ToArray();
+            if (!Skins.TryGetValue(design.Id, out var skins)) Skins[design.Id] = skins = new SkinSet(design);
             return skins;
         }
     }

@@ -124,7 +124,8 @@ public sealed partial class Runtime : IDisposable
     /// 5. the animation pass, its IK hooks, then the IK solve toward the goals those hooks set;
     /// 6. render: cameras (into targets first, then the screen, each by depth), 3D, particles, the UI canvas, then the
     ///    immediate-mode GUI hooks, then the frame overlay;
-    /// 7. end of frame: routines waiting for it, screen captures; the picture is presented;
+    /// 7. end of frame: routines waiting for it, screen captures; the picture is presented; then the thumbnails asked
+    ///    for later are painted (one a frame, more while they are quick), so they never hold up a frame's picture;
     /// 8. destroy what was scheduled and compact the hook lists.
     /// Every hook runs guarded: an exception is logged with the component's name and the frame goes on.
     /// </summary>
@@ -186,6 +187,7 @@ public sealed partial class Runtime : IDisposable
             Graphics.EndOfFrame();
             Graphics.Present();
             Profile.Lap(FramePhase.Present);
+            Graphics.PaintLatePictures();
 
             // 8
             RunDestroys();

@@ -10,7 +10,8 @@ namespace Garazh.Game.CarBuild;
 /// </summary>
 public sealed class ChangeTextured : Component
 {
-    public Texture[] textures = [];
+    /// <summary>The car's skins; a list may paint each one when it is first read.</summary>
+    public IReadOnlyList<Texture> textures = [];
     public int selectedCar;
     int randomTextureIndex = -1;
     CarInfo? x;
@@ -29,15 +30,15 @@ public sealed class ChangeTextured : Component
         var key = PrefKeys.PerCar(PrefKeys.Skin, selectedCar);
         if (!Prefs.HasKey(key)) return;
         int index = Prefs.GetInt(key);
-        if (index >= 0 && index < textures.Length) body.MainTexture = textures[index];
+        if (index >= 0 && index < textures.Count) body.MainTexture = textures[index];
     }
 
     /// <summary>A new random skin (it may be the current one), stored at once with the store flushed to disk.</summary>
     public void ChangeSelectedCarTexture()
     {
-        if (textures.Length == 0) return;
+        if (textures.Count == 0) return;
         x ??= Find<CarInfo>();
-        randomTextureIndex = Random.Shared.Next(textures.Length);
+        randomTextureIndex = Random.Shared.Next(textures.Count);
         if (x?.bodyMaterial != null) x.bodyMaterial.MainTexture = textures[randomTextureIndex];
         Prefs.SetInt(PrefKeys.PerCar(PrefKeys.Skin, selectedCar), randomTextureIndex);
         Prefs.SetInt(PrefKeys.Skin, 1);

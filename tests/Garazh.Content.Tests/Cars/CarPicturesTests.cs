@@ -16,6 +16,19 @@ public class CarPicturesTests
     }
 
     [Fact]
+    public void ASkinSet_PaintsEachSkinWhenFirstRead_ThePictureThatSkinAlwaysWas_AndKeepsIt()
+    {
+        var set = new SkinSet(CarDesigns.Coupe);
+        Assert.Equal((CarSkins.Names.Count, 0), (set.Count, set.Painted));
+        var flames = set[1];
+        Assert.Equal(1, set.Painted);
+        Assert.Same(flames, set[1]);
+        Assert.Equal(CarSkins.Make(CarDesigns.Coupe, 1).Pixels, flames.Pixels);
+        Assert.Equal(CarSkins.Names.Count, set.Count());
+        Assert.Equal(CarSkins.Names.Count, set.Painted);
+    }
+
+    [Fact]
     public void Logos_AreOpaqueInTheEmblemAndClearAtTheCorners()
     {
         foreach (var d in CarDesigns.All)

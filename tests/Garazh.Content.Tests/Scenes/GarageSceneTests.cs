@@ -75,6 +75,28 @@ public sealed class GarageSceneTests : IDisposable
     }
 
     [Fact]
+    public void ThePickersPictures_ArePaintedAfterTheGarageShows_IntoTheEntriesOwnPictures_AndAnEntryWorksBeforeItsPictureIs()
+    {
+        using var cold = new GarageHarness();
+        cold.Session.Load(GarageScene.Name);
+        cold.Session.Step(1);
+        // Asked for on the garage's first frame, painted after it: the entries are there and can be clicked meanwhile.
+        var pictures = cold.Runtime.Resources.LoadAll<Texture>(GarazhRoster.PicturesFolder);
+        Assert.Null(cold.Play("click Canvas/Picker/Viewport/Content/Car 6\nframes 1"));
+        Assert.Equal("Toufan Rostam", cold.TextAt("Canvas/CarInfo/Name"));
+
+        for (int i = 0; i < 600 && cold.Runtime.Graphics.LatePicturesWaiting > 0; i++) cold.Session.Step(1);
+        Assert.Equal(0, cold.Runtime.Graphics.LatePicturesWaiting);
+        for (int k = 0; k < GarazhRoster.Count; k++)
+        {
+            var shown = cold.At($"Canvas/Picker/Viewport/Content/Car {k}").Transform.GetChild(0).Object.Find<Image>()!.Sprite!.Texture;
+            Assert.Same(pictures[k], shown);
+            Assert.Equal($"car{k}", shown.Name);
+            Assert.NotEqual(0, shown.GetPixel(shown.Width / 2, shown.Height / 2).ToBytes().Item4);
+        }
+    }
+
+    [Fact]
     public void ClickingAnEntry_ShowsThatCarRaisedOnTheDeck_WithItsCards_AndMarksTheEntry()
     {
         Assert.Null(h.Play("frames 1\nclick Canvas/Picker/Viewport/Content/Car 5\nclick Canvas/Picker/Viewport/Content/Car 2\nframes 1"));

@@ -22,6 +22,8 @@ public static class GarageScene
 
     public static void Build(SceneBuilder scene)
     {
+        // A head start for the menus' pictures, then the city's (all done already when the intro came first).
+        PaintAhead();
         var garage = new GarageManager();
         var moods = ShowroomLights.Build(scene);
         ShowroomCamera.Build(scene);
@@ -40,17 +42,40 @@ public static class GarageScene
         scene.Create("Screenshots").Add(new Game.Media.ScreenShot { toast = PlayMedia.Toasts(scene) });
     }
 
-    /// <summary>Paints every picture the garage's menus use on a worker thread (the intro calls it as it starts), so the
-    /// garage opens without a pause. The menus are built once on a detached canvas that is then dropped.</summary>
-    public static Task PaintPicturesAsync() => Task.Run(() =>
+    static readonly object PaintingGate = new();
+    static Task? painting;
+
+    /// <summary>Paints every picture the garage's menus use on worker threads, side by side, so the garage opens without
+    /// a pause: the intro calls it as it starts, and a garage opened first calls it before it builds its showroom, so
+    /// the pictures are painted while the cars are made. The menus are built on detached canvases that are then
+    /// dropped; every picture is made once per process, whoever asks first. Started once per process.</summary>
+    public static Task PaintPicturesAsync()
+    {
+        lock (PaintingGate)
+            return painting ??= Task.WhenAll(
+                Task.Run(() => Menus(new GarageScreen(new SceneObject("Canvas"), RosterGarage()))),
+                Task.Run(() => _ = LoadingPictures.CityPicture),
+                Task.Run(() => _ = LoadingPictures.CircuitPicture),
+                Task.Run(() => _ = LoadingPictures.LobbyPicture),
+                Task.Run(() =>
+                {
+                    _ = ShowroomTextures.Floor;
+                    _ = ShowroomTextures.Sign;
+                }));
+    }
+
+    /// <summary>Starts <see cref="PaintPicturesAsync"/> and, once it is done, the city's pictures (the first of the start
+    /// button's destinations), on worker threads; a failure only costs the head start.</summary>
+    public static void PaintAhead() =>
+        _ = PaintPicturesAsync().ContinueWith(_ => MapTorviScene.PaintPicturesAsync()).Unwrap()
+            .ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
+
+    static GarageManager RosterGarage()
     {
         var garage = new GarageManager();
         Roster(garage);
-        Menus(new GarageScreen(new SceneObject("Canvas"), garage));
-        _ = ShowroomTextures.Floor;
-        _ = ShowroomTextures.Sign;
-        RosterCar.WarmUp();
-    });
+        return garage;
+    }
 
     /// <summary>The screens in drawing order: later ones lie over earlier ones.</summary>
     static void Menus(GarageScreen screen)
