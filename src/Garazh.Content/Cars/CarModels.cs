@@ -1,5 +1,6 @@
 using System.Numerics;
 using Garazh.Engine.Core;
+using Garazh.Engine.Rendering;
 
 namespace Garazh.Content.Cars;
 
@@ -24,6 +25,7 @@ public static class CarModels
         var dims = Dimensions(b);
         var com = b.Anchor("CentreOfMass", new Vector3(0, dims.CentreOfMassHeight, ComZ(design)), Quaternion.Identity);
         Cargo.Build(b, a);
+        AddFarDetail(b.Root);
         return new CarModel
         {
             Design = design, Root = b.Root,
@@ -37,6 +39,18 @@ public static class CarModels
             Indicators = a.Indicators, ExhaustOutlets = a.ExhaustOutlets, CargoAnchors = a.Cargo, Dimensions = dims,
         };
     }
+
+    /// <summary>Cars are seen far away all over the city (traffic, parked cars, opponents): every mesh of the model big
+    /// enough to gain gets a coarse version for when it is a few dozen pixels on screen (round, evenly meshed parts such
+    /// as tyres only gain on a coarser grid). Copies of the model share it.</summary>
+    static void AddFarDetail(SceneObject root)
+    {
+        var done = new HashSet<Mesh>();
+        foreach (var r in root.FindAllInChildren<MeshRenderer>(includeInactive: true))
+            if (r.Mesh is { VertexCount: >= FarDetailFrom } mesh && done.Add(mesh)) mesh.LowDetail = MeshSimplifier.Simplify(mesh, FarDetailCells) ?? MeshSimplifier.Simplify(mesh, FarDetailCells / 2);
+    }
+
+    const int FarDetailFrom = 200, FarDetailCells = 16;
 
     /// <summary>Mid-engined cars carry their weight behind the middle, trucks and front-engined cars a little ahead of it.</summary>
     static float ComZ(CarDesign d) => d.Kind switch

@@ -22,6 +22,26 @@ public class FramePlanningTests
         Assert.Equal(3, f.Stats.CulledRenderers);
     }
 
+    /// <summary>A ball of radius 1 spans about 54 m × LOD bias / distance × 40 pixels in this 60° view of 720 rows: its
+    /// coarse copy is drawn once it is smaller than 40 pixels across at bias 1, and a lower bias switches sooner.</summary>
+    [Theory]
+    [InlineData(20f, 1f, false)]
+    [InlineData(45f, 1f, false)]
+    [InlineData(65f, 1f, true)]
+    [InlineData(150f, 1f, true)]
+    [InlineData(20f, 0.3f, true)]
+    [InlineData(80f, 2f, false)]
+    public void AMeshSmallOnScreen_IsDrawnWithItsCoarseCopy(float distance, float bias, bool coarse)
+    {
+        var ball = MeshBuilder.Sphere(1f, 48, 32);
+        ball.LowDetail = MeshSimplifier.Simplify(ball, 12);
+        Assert.NotNull(ball.LowDetail);
+        using var f = new RenderFixture(s => RenderFixture.Renderer(s, "Ball", ball, new Material(Shader.Lit), new Vector3(0, 0, distance + 1f)));
+        f.Graphics.Quality.LodBias = bias;
+        f.Frame();
+        Assert.Equal(coarse ? ball.LowDetail!.VertexCount : ball.VertexCount, f.Stats.Vertices);
+    }
+
     [Fact]
     public void ThousandSkidMarkQuads_SharingOneMaterial_AreOneMergedDraw()
     {

@@ -27,6 +27,18 @@ public sealed class Mesh
     public Vector2[] Uvs { get => uvs; set { uvs = value ?? []; Changed(); } }
     public Color[]? Colors { get => colors; set { colors = value; Changed(); } }
     public int VertexCount => vertices.Length;
+
+    /// <summary>A coarser version of this mesh (same submeshes, so the same materials) that views draw instead when
+    /// the mesh is small on screen (see <see cref="MeshSimplifier"/>); forgotten as soon as this mesh changes, since it
+    /// would no longer show the same shape.</summary>
+    public Mesh? LowDetail
+    {
+        get => lowDetail != null && lowDetailOf == Version ? lowDetail : null;
+        set { lowDetail = value; lowDetailOf = Version; }
+    }
+
+    Mesh? lowDetail;
+    int lowDetailOf;
     public int SubMeshCount
     {
         get => submeshes.Count;

@@ -11,6 +11,8 @@ internal sealed partial class FramePlanner
 {
     /// <summary>Meshes up to this many vertices are merged with others of their material instead of drawn alone.</summary>
     public const int MergeVertexLimit = 300;
+    /// <summary>On-screen size (pixels across the box, at LOD bias 1) below which a mesh's coarse version is drawn.</summary>
+    public const float LowDetailPixels = 40f;
 
     readonly record struct GroupKey(Material Material, Mesh? Mesh, int SubMesh, bool ReceiveShadows, bool Mirrored);
 
@@ -72,7 +74,7 @@ internal sealed partial class FramePlanner
         view.Labels.Clear();
 
         var frustum = new Frustum(view.ViewProjection);
-        CollectGroups(view, cam, world, frustum, quality, stats);
+        CollectGroups(view, cam, world, frustum, targetHeight, stats);
         PickLights(view, world, env, quality, frustum);
         MaskLights(view);
         PlanShadows(view, cam, world, quality, aspect);
@@ -102,13 +104,16 @@ internal sealed partial class FramePlanner
         return near > 0f && sqrDistance <= near * near * bias * bias;
     }
 
-    void CollectGroups(RenderView view, Camera cam, RenderWorld world, in Frustum frustum, QualitySettings quality, RenderStats stats)
+    void CollectGroups(RenderView view, Camera cam, RenderWorld world, in Frustum frustum, int targetHeight, RenderStats stats)
     {
         groups.Clear();
         mergedGroups.Clear();
         var camPos = view.Position;
         int mask = cam.CullingMask;
-        float lodBias = quality.LodBias;
+        float lodBias = view.Quality.LodBias;
+        // A mesh with a coarse version is drawn with it once its box spans fewer pixels than this (more at a low LOD bias);
+        // pictures painted into targets (car pictures, mirrors) keep every mesh whole.
+        float lowDetailFocal = cam.TargetTexture != null ? 0f : MathF.Abs(view.Projection.M22) * targetHeight * view.Viewport.Height * MathF.Max(0.05f, view.Quality.LodBias) / LowDetailPixels;
         foreach (var r in world.Renderers)
         {
             var mesh = r.Mesh;
@@ -118,8 +123,9 @@ internal sealed partial class FramePlanner
             float sqrDist = bounds.SqrDistance(camPos);
             if (OutOfRange(r, sqrDist, lodBias) || !frustum.Intersects(bounds)) { stats.CulledRenderers++; continue; }
             stats.VisibleRenderers++;
-            stats.Vertices += mesh.VertexCount;
             float dist = MathF.Sqrt(sqrDist);
+            if (lowDetailFocal > 0f && mesh.LowDetail is { } low && bounds.Extents.Length() * lowDetailFocal < dist) mesh = low;
+            stats.Vertices += mesh.VertexCount;
             if (r.AlwaysMerged && mesh.SubMeshCount == 1 && mesh.VertexCount <= MergeVertexLimit)
             {
                 // Straight into its material's merged stream: no group of its own to find, fill and merge later.

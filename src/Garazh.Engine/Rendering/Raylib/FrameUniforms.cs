@@ -16,7 +16,7 @@ internal sealed class FrameUniforms
     public Vector3 SunColor, AmbientSky, AmbientGround;
     public int LightCount;
     public readonly Vector4[] LightPos = new Vector4[MaxLights], LightColor = new Vector4[MaxLights], LightSpot = new Vector4[MaxLights];
-    public readonly float[] LightInner = new float[MaxLights];
+    public readonly float[] LightSpotBias = new float[MaxLights];
     public int ShadowMode, Cascades;
     public readonly Matrix4x4[] ShadowMatrix = new Matrix4x4[ShadowPlan.MaxCascades];
     public readonly Vector4[] ShadowRect = new Vector4[ShadowPlan.MaxCascades];
@@ -89,6 +89,9 @@ internal sealed class FrameUniforms
         FillShadows(view, shadows, atlas);
     }
 
+    /// <summary>Packs the view's local lights so the lit program needs no branch per kind: a directional light sits at
+    /// w 0 (its xyz points towards it) with no range falloff, and a light that is not a spot has a cone that passes
+    /// everything (scale 0, bias 1).</summary>
     void FillLights(RenderView view)
     {
         LightCount = 0;
@@ -98,19 +101,24 @@ internal sealed class FrameUniforms
             int i = LightCount++;
             var t = l.Transform;
             var c = Lin(l.Color) * l.Intensity;
+            LightSpot[i] = new Vector4(0, 0, 0, 0);
+            LightSpotBias[i] = 1f;
             if (l.Kind == LightKind.Directional)
             {
                 LightPos[i] = new Vector4(-Vector3.Normalize(l.Direction), 0f);
-                LightSpot[i] = new Vector4(0, 0, 0, -2f);
+                LightColor[i] = new Vector4(c, 0f);
+                continue;
             }
-            else
-            {
-                LightPos[i] = new Vector4(t.Position, 1f);
-                float half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f;
-                LightSpot[i] = l.Kind == LightKind.Spot ? new Vector4(Vector3.Normalize(l.Direction), MathF.Cos(half)) : new Vector4(0, 0, 0, -2f);
-                LightInner[i] = MathF.Cos(half * Math.Clamp(l.SpotInner, 0f, 0.99f));
-            }
-            LightColor[i] = new Vector4(c, MathF.Max(0.01f, l.Range));
+            LightPos[i] = new Vector4(t.Position, 1f);
+            float range = MathF.Max(0.01f, l.Range);
+            LightColor[i] = new Vector4(c, 1f / (range * range));
+            if (l.Kind != LightKind.Spot) continue;
+            // smoothstep(cos outer, cos inner, cos) as a scale and a bias of the cosine.
+            float half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f;
+            float outer = MathF.Cos(half), inner = MathF.Cos(half * Math.Clamp(l.SpotInner, 0f, 0.99f));
+            float scale = 1f / MathF.Max(inner - outer, 1e-5f);
+            LightSpot[i] = new Vector4(Vector3.Normalize(l.Direction), scale);
+            LightSpotBias[i] = -outer * scale;
         }
     }
 

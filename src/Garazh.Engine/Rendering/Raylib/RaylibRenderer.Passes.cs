@@ -54,7 +54,12 @@ internal sealed partial class RaylibRenderer
         return true;
     }
 
-    /// <summary>Lays down the depth of the lit opaque surfaces first, so the costly lighting runs once per pixel.</summary>
+    /// <summary>How near a group must come to the camera for the depth pre-pass to take it: nearby surfaces cover
+    /// many pixels and hide one another, so laying their depth first saves lighting; far ones cover few pixels, and
+    /// sending their vertices through the pipeline twice costs more than the overdraw it saves.</summary>
+    internal const float PrePassReach = 40f;
+
+    /// <summary>Lays down the depth of the nearby lit opaque surfaces first, so the costly lighting runs once per pixel.</summary>
     void DepthPass(RenderView view, RenderStats stats)
     {
         R.Rlgl.ColorMask(false, false, false, false);
@@ -62,7 +67,7 @@ internal sealed partial class RaylibRenderer
         GpuProgram.Set(depth.Loc("uViewProj"), frame.ViewProj);
         foreach (var g in view.Opaque)
         {
-            if (g.Merged || g.Material.Shader.Program != ShaderProgram.Lit) continue;
+            if (g.Merged || g.Material.Shader.Program != ShaderProgram.Lit || g.Distance > PrePassReach) continue;
             Cull(g.Material, g);
             stats.DrawCalls += Submit(g, Vector4.One);
         }
@@ -135,7 +140,8 @@ internal sealed partial class RaylibRenderer
             var emission = mat.IsKeywordEnabled("_EMISSION") ? FrameUniforms.Lin(mat.ColorFor(ShaderPropertyRole.Emission, Color.Black)) : Vector3.Zero;
             GpuProgram.Set(program.Emission, emission);
             float metallic = Math.Clamp(mat.FloatFor(ShaderPropertyRole.Metallic, 0f), 0f, 1f);
-            GpuProgram.Set(program.Surface, new Vector3(smoothness, metallic, MathF.Pow(2f, smoothness * 10f + 1f)));
+            float power = MathF.Pow(2f, smoothness * 10f + 1f);
+            GpuProgram.Set(program.Surface, new Vector4(smoothness, metallic, power, (power + 8f) * 0.0398f));
         }
         else
         {
@@ -183,7 +189,7 @@ internal sealed partial class RaylibRenderer
             lightPos[n] = f.LightPos[i];
             lightColor[n] = f.LightColor[i];
             lightSpot[n] = f.LightSpot[i];
-            lightInner[n] = f.LightInner[i];
+            lightSpotBias[n] = f.LightSpotBias[i];
             n++;
         }
         GpuProgram.Set(p.Loc("uLightCount"), n);
@@ -191,11 +197,11 @@ internal sealed partial class RaylibRenderer
         GpuProgram.Set(p.Loc("uLightPos"), lightPos.AsSpan(0, n));
         GpuProgram.Set(p.Loc("uLightColor"), lightColor.AsSpan(0, n));
         GpuProgram.Set(p.Loc("uLightSpot"), lightSpot.AsSpan(0, n));
-        GpuProgram.Set(p.Loc("uLightInner"), lightInner.AsSpan(0, n));
+        GpuProgram.Set(p.Loc("uLightSpotBias"), lightSpotBias.AsSpan(0, n));
     }
 
     readonly Vector4[] lightPos = new Vector4[FrameUniforms.MaxLights], lightColor = new Vector4[FrameUniforms.MaxLights], lightSpot = new Vector4[FrameUniforms.MaxLights];
-    readonly float[] lightInner = new float[FrameUniforms.MaxLights];
+    readonly float[] lightSpotBias = new float[FrameUniforms.MaxLights];
 
     void SetFrameUniforms(GpuProgram p, bool lit)
     {

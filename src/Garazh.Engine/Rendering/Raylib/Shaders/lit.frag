@@ -19,7 +19,7 @@ in vec4 vColor;             // linear already (the vertex stage converts it)
 uniform sampler2D uMainTex;
 uniform vec4 uColor;        // linear rgb, alpha
 uniform vec3 uEmission;     // linear, HDR
-uniform vec3 uSurface;      // smoothness, metallic, specular power
+uniform vec4 uSurface;      // smoothness, metallic, specular power, its normalisation
 uniform float uFacing;      // 1, or -1 for mirrored instances (their front faces wind the other way)
 uniform vec3 uCamPos;
 uniform vec3 uCamFwd;
@@ -28,10 +28,10 @@ uniform vec3 uAmbientSky;
 uniform vec3 uAmbientGround;
 uniform float uReflection;
 uniform int uLightCount;
-uniform vec4 uLightPos[MAX_LIGHTS];    // xyz, w 1 point or spot, 0 directional (xyz towards the light)
-uniform vec4 uLightColor[MAX_LIGHTS];  // linear × intensity, range
-uniform vec4 uLightSpot[MAX_LIGHTS];   // direction the light travels, cos outer (-2 when not a spot)
-uniform float uLightInner[MAX_LIGHTS]; // cos inner
+uniform vec4 uLightPos[MAX_LIGHTS];      // xyz, w 1 point or spot, 0 directional (xyz towards the light)
+uniform vec4 uLightColor[MAX_LIGHTS];    // linear × intensity, 1 / range² (0 for directional)
+uniform vec4 uLightSpot[MAX_LIGHTS];     // direction the light travels, cone scale (0 when not a spot)
+uniform float uLightSpotBias[MAX_LIGHTS];// cone bias (1 when not a spot): smoothstep(outer, inner, cos) = s(cos × scale + bias)
 
 #if SHADOWS > 0
 uniform sampler2DShadow uShadowMap;
@@ -91,13 +91,13 @@ float sunShadow(vec3 n, float ndl, float depth)
 float pow5(float x) { float x2 = x * x; return x2 * x2 * x; }
 
 // Normalised Blinn-Phong lobe with Schlick fresnel.
-vec3 specular(vec3 n, vec3 v, vec3 l, vec3 f0, float power)
+vec3 specular(vec3 n, vec3 v, vec3 l, vec3 f0, float power, float norm)
 {
     vec3 h = normalize(l + v);
     float ndh = max(dot(n, h), 0.0);
     float vdh = max(dot(v, h), 0.0);
     vec3 f = f0 + (1.0 - f0) * pow5(1.0 - vdh);
-    return f * ((power + 8.0) * 0.0398 * pow(ndh, power));
+    return f * (norm * pow(ndh, power));
 }
 
 void main()
@@ -117,6 +117,7 @@ void main()
     float smoothness = uSurface.x;
     float metallic = uSurface.y;
     float power = uSurface.z;
+    float norm = uSurface.w;
     vec3 albedo = base.rgb * (1.0 - metallic);
     vec3 f0 = mix(vec3(0.04), base.rgb, metallic);
 
@@ -131,34 +132,24 @@ void main()
 #endif
     vec3 sun = uSunColor * (sunNdl * sh);
     diffuse += albedo * sun;
-    shine += sun * specular(n, v, uSunDir, f0, power);
+    shine += sun * specular(n, v, uSunDir, f0, power, norm);
 
+    // One formula for every kind (see the packing in FrameUniforms): a software rasteriser runs both sides of a
+    // branch anyway, so lights are written without any.
     for (int i = 0; i < uLightCount; i++)
     {
-        vec3 l;
-        float att = 1.0;
-        if (uLightPos[i].w > 0.5)
-        {
-            vec3 d = uLightPos[i].xyz - vWorld;
-            float d2 = dot(d, d);
-            float r2 = uLightColor[i].w * uLightColor[i].w;
-            float x = d2 / r2;
-            if (x >= 1.0) continue;
-            l = d * inversesqrt(d2);
-            float window = 1.0 - x * x;
-            att = window * window / (1.0 + 25.0 * x);
-            if (uLightSpot[i].w > -1.5)
-            {
-                float cd = dot(-l, uLightSpot[i].xyz);
-                att *= smoothstep(uLightSpot[i].w, uLightInner[i], cd);
-            }
-        }
-        else l = uLightPos[i].xyz;
-        float ndl = dot(n, l);
-        if (ndl <= 0.0 || att <= 0.0) continue;
-        vec3 c = uLightColor[i].rgb * (att * ndl);
+        vec4 lp = uLightPos[i];
+        vec3 d = lp.xyz - vWorld * lp.w;
+        float d2 = dot(d, d);
+        vec3 l = d * inversesqrt(d2);
+        float x = d2 * uLightColor[i].w;
+        float window = max(1.0 - x * x, 0.0);
+        float att = window * window / (1.0 + 25.0 * x);
+        float cone = clamp(dot(-l, uLightSpot[i].xyz) * uLightSpot[i].w + uLightSpotBias[i], 0.0, 1.0);
+        att *= cone * cone * (3.0 - 2.0 * cone);
+        vec3 c = uLightColor[i].rgb * (att * max(dot(n, l), 0.0));
         diffuse += albedo * c;
-        shine += c * specular(n, v, l, f0, power);
+        shine += c * specular(n, v, l, f0, power, norm);
     }
 
 #ifdef REFLECT
