@@ -36,10 +36,9 @@ public static class IntroScene
         settings.Add(new TextureQualityManager());
         Options.SceneSettings.Add(scene);
         scene.Create("Frame Rate").Add(new Fps_Limiter { FrameRateF = FrameRate });
-        // The garage comes next: its pictures are painted meanwhile, then the city's. A failure only costs the head start.
-        GarageScene.PaintAhead();
-        // The cars' skins too, which the garage itself paints only when one is put on.
-        _ = Task.Run(Roster.RosterCar.WarmUp).ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
+        // The garage comes next: its pictures are painted meanwhile, then the city's and the cars' skins (which the garage
+        // itself paints only when one is put on). A failure only costs the head start.
+        GarageScene.PaintAhead(skins: true);
         // The picker's car pictures are asked for now, so the intro's frames paint them (a few per frame) and the garage
         // opens with them.
         _ = scene.Runtime.Resources.LoadAll<Texture>(Roster.GarazhRoster.PicturesFolder);

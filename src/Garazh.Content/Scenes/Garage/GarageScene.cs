@@ -65,9 +65,15 @@ public static class GarageScene
     }
 
     /// <summary>Starts <see cref="PaintPicturesAsync"/> and, once it is done, the city's pictures (the first of the start
-    /// button's destinations), on worker threads; a failure only costs the head start.</summary>
-    public static void PaintAhead() =>
+    /// button's destinations), then with <paramref name="skins"/> every car's skins, one after the other on worker
+    /// threads so that little else runs beside the game; a failure only costs the head start.</summary>
+    public static void PaintAhead(bool skins = false) =>
         _ = PaintPicturesAsync().ContinueWith(_ => MapTorviScene.PaintPicturesAsync()).Unwrap()
+            .ContinueWith(t =>
+            {
+                _ = t.Exception;
+                if (skins) RosterCar.WarmUp();
+            })
             .ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
 
     static GarageManager RosterGarage()
