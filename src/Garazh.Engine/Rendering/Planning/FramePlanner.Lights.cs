@@ -103,12 +103,17 @@ internal sealed partial class FramePlanner
         }
 
         int mask = cam.CullingMask;
+        var camPos = view.Position;
+        float lodBias = quality.LodBias;
         foreach (var r in world.Renderers)
         {
             var mesh = r.Mesh;
             if (!r.CastShadows || mesh == null || mesh.VertexCount == 0 || (mask & (1 << r.Object.Layer)) == 0) continue;
             var m = r.Transform.LocalToWorld;
-            var lb = mesh.Bounds.Transform(m).Transform(toLight);
+            var wb = mesh.Bounds.Transform(m);
+            // What is too far to draw casts no shadow either.
+            if (OutOfRange(r, wb.SqrDistance(camPos), lodBias)) continue;
+            var lb = wb.Transform(toLight);
             var lmin = lb.Min;
             var lmax = lb.Max;
             for (int c = 0; c < plan.Cascades; c++)
