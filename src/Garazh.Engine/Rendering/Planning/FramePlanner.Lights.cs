@@ -107,15 +107,19 @@ internal sealed partial class FramePlanner
         }
 
         int mask = cam.CullingMask;
-        var camPos = camT.Position;
+        var camPos = view.Position;
+        float lodBias = quality.LodBias;
         foreach (var r in world.Renderers)
         {
             var mesh = r.Mesh;
             if (!r.CastShadows || mesh == null || mesh.VertexCount == 0 || (mask & (1 << r.Object.Layer)) == 0) continue;
             var m = r.Transform.LocalToWorld;
-            var worldBox = mesh.Bounds.Transform(m);
-            if (mesh.LowDetail is { } low && worldBox.SqrDistance(camPos) > CoarseShadowFrom * CoarseShadowFrom) mesh = low;
-            var lb = worldBox.Transform(toLight);
+            var wb = mesh.Bounds.Transform(m);
+            float sqrDistance = wb.SqrDistance(camPos);
+            // What is too far to draw casts no shadow either.
+            if (OutOfRange(r, sqrDistance, lodBias)) continue;
+            if (mesh.LowDetail is { } low && sqrDistance > CoarseShadowFrom * CoarseShadowFrom) mesh = low;
+            var lb = wb.Transform(toLight);
             var lmin = lb.Min;
             var lmax = lb.Max;
             for (int c = 0; c < plan.Cascades; c++)
