@@ -98,8 +98,8 @@ public sealed class LateThumbnailTests : IDisposable
         Assert.Equal(Color.Clear.ToBytes(), Middle(after));
 
         building.SetResult(Box(new Color(1f, 1f, 0f)));
-        runtime.RunFrame(1f / 60f);
-        runtime.RunFrame(1f / 60f);
+        // At least one picture a frame, more while the frame's budget lasts: a slow machine may take one frame each.
+        for (int i = 0; i < 6 && Graphics.LatePicturesWaiting > 0; i++) runtime.RunFrame(1f / 60f);
         Assert.Equal(0, Graphics.LatePicturesWaiting);
         Assert.Equal(new Color(1f, 1f, 0f).ToBytes(), Middle(late));
         Assert.Equal(Color.Clear.ToBytes(), Middle(blank));
