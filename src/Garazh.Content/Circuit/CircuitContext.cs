@@ -39,6 +39,10 @@ internal sealed class CircuitContext
     public Vector2[] Outline { get; }
 
     public GeometryBuffer this[Vector3 at, CircuitMaterial m] => Chunks[at, m];
+    /// <summary>The chunk's detail buffer: small things left out far away.</summary>
+    public GeometryBuffer Detail(Vector3 at, CircuitMaterial m) => Chunks.At(at, m, ChunkBank.Detail);
+    /// <summary>The chunk's stand-in buffer: the cheap far version of its details, drawn where they are left out.</summary>
+    public GeometryBuffer StandIn(Vector3 at, CircuitMaterial m) => Chunks.At(at, m, ChunkBank.StandIn);
 
     static (int, int) Key(float x, float z) => ((int)MathF.Floor(x / Cell), (int)MathF.Floor(z / Cell));
 

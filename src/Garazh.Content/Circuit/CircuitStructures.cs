@@ -207,9 +207,9 @@ internal static class CircuitStructures
             }
             if (found is not { } foot) continue;
             ctx.CameraPosts.Add(foot);
-            G(ctx, foot, CircuitMaterial.Steel).Box(foot, new Vector3(0.3f, 4.5f, 0.3f), 0f, new Color(0.7f, 0.7f, 0.74f), new Vector2(1f, 1f));
+            ctx.Detail(foot, CircuitMaterial.Steel).Box(foot, new Vector3(0.3f, 4.5f, 0.3f), 0f, new Color(0.7f, 0.7f, 0.74f), new Vector2(1f, 1f));
             var deck = foot + new Vector3(0, 4.5f, 0);
-            G(ctx, deck, CircuitMaterial.Steel).Box(deck, new Vector3(1.8f, 0.15f, 1.8f), 0f, new Color(0.6f, 0.6f, 0.64f), new Vector2(1f, 1f));
+            ctx.Detail(deck, CircuitMaterial.Steel).Box(deck, new Vector3(1.8f, 0.15f, 1.8f), 0f, new Color(0.6f, 0.6f, 0.64f), new Vector2(1f, 1f));
         }
     }
 
@@ -258,10 +258,11 @@ internal static class CircuitStructures
         float yaw = (float)rng.NextDouble() * MathF.Tau;
         var leaf = Color.FromHsv(0.2f + (float)rng.NextDouble() * 0.08f, 0.4f + (float)rng.NextDouble() * 0.2f, 0.45f + (float)rng.NextDouble() * 0.25f);
         var spin = Matrix4x4.CreateRotationY(yaw);
-        G(ctx, p, CircuitMaterial.Concrete).Append(Trunk, Matrix4x4.CreateScale(s, 3.8f * s, s) * Matrix4x4.CreateTranslation(p), new Color(0.45f, 0.36f, 0.27f));
-        var foliage = G(ctx, p, CircuitMaterial.Foliage);
+        ctx.Detail(p, CircuitMaterial.Concrete).Append(Trunk, Matrix4x4.CreateScale(s, 3.8f * s, s) * Matrix4x4.CreateTranslation(p), new Color(0.45f, 0.36f, 0.27f));
+        var foliage = ctx.Detail(p, CircuitMaterial.Foliage);
         foliage.Append(Crown, Matrix4x4.CreateScale(2.8f * s, 2.4f * s, 2.8f * s) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0, 4.8f * s, 0)), leaf);
         foliage.Append(Crown, Matrix4x4.CreateScale(1.8f * s, 1.6f * s, 1.8f * s) * spin * Matrix4x4.CreateTranslation(p + new Vector3(0.9f * s, 6.4f * s, 0.4f * s)), Color.Lerp(leaf, Color.White, 0.1f));
+        TreeStandIns.Broadleaf(ctx.StandIn(p, CircuitMaterial.Foliage), p, 2.4f * s, 8f * s, 2.9f * s, leaf);
         ctx.Boxes.Add(new StaticBox(p + new Vector3(0, 1.5f, 0), new Vector3(0.5f, 3f, 0.5f), 0f, "tree"));
     }
 }

@@ -119,7 +119,7 @@ internal static class Buildings
         if (rng.NextDouble() < 0.6)
         {
             var m = Matrix4x4.CreateTranslation(b.Max.X - 2f, top + 1.2f, b.Min.Y + 2f);
-            ctx[center, MapMaterial.Concrete].Append(Tank, m, new Color(0.85f, 0.86f, 0.88f));
+            concrete.Append(Tank, m, new Color(0.85f, 0.86f, 0.88f));
         }
     }
 }

@@ -54,7 +54,7 @@ internal static class DragStripDressing
             // The start lights' housing; its lamps are a night overlay.
             metal.Box(new Vector3(x - 0.05f, RoadProfile.SurfaceY + StartLightsHeight, z - 3.9f), new Vector3(0.4f, 1f, 3.4f), 0, new Color(0.2f, 0.2f, 0.22f), Vector2.One, bottom: true);
             for (int i = 0; i < 3; i++)
-                ctx[new Vector2(x, z), MapMaterial.LampGlass].Quad(new(x - 0.27f, y + 5.9f, z - 5 + i), new(x - 0.27f, y + 6.5f, z - 5 + i), new(x - 0.27f, y + 6.5f, z - 4.4f + i), new(x - 0.27f, y + 5.9f, z - 4.4f + i),
+                ctx.Detail(new Vector2(x, z), MapMaterial.LampGlass).Quad(new(x - 0.27f, y + 5.9f, z - 5 + i), new(x - 0.27f, y + 6.5f, z - 5 + i), new(x - 0.27f, y + 6.5f, z - 4.4f + i), new(x - 0.27f, y + 5.9f, z - 4.4f + i),
                     -Vector3.UnitX, Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, Color.White);
             return;
         }

@@ -123,6 +123,27 @@ internal sealed class GeometryBuffer
         foreach (var i in indices) target.Add(i + offset);
     }
 
+    /// <summary>Gives the meshes made of <paramref name="a"/> and of <paramref name="b"/> the same box: the corners of the
+    /// box round both go into the first buffer of each as vertices no triangle uses (they cost no drawing). A detail and
+    /// its stand-in are then culled by distance to one box, so exactly one of them is drawn.</summary>
+    public static void ShareBounds(IReadOnlyList<GeometryBuffer> a, IReadOnlyList<GeometryBuffer> b)
+    {
+        if (a.Count == 0 || b.Count == 0) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var g in a.Concat(b))
+            foreach (var p in g.positions)
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        foreach (var g in new[] { a[0], b[0] })
+        {
+            g.Vertex(min, Vector3.UnitY, Vector2.Zero, Color.White);
+            g.Vertex(max, Vector3.UnitY, Vector2.Zero, Color.White);
+        }
+    }
+
     /// <summary>One mesh of several buffers, one submesh per buffer in the order given.</summary>
     public static Mesh ToMesh(string name, IEnumerable<GeometryBuffer> parts)
     {

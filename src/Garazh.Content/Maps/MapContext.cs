@@ -23,6 +23,11 @@ internal sealed class MapContext(TorviLayout layout)
 
     public GeometryBuffer this[Vector2 at, MapMaterial m] => Chunks.At(at, m);
     public GeometryBuffer this[Vector3 at, MapMaterial m] => Chunks.At(at, m);
+    /// <summary>The chunk's detail buffer: small things left out beyond the detail distance.</summary>
+    public GeometryBuffer Detail(Vector3 at, MapMaterial m) => Chunks.At(at, m, ChunkBank.Detail);
+    public GeometryBuffer Detail(Vector2 at, MapMaterial m) => Chunks.At(at, m, ChunkBank.Detail);
+    /// <summary>The chunk's stand-in buffer: the cheap far version of its details, drawn where they are left out.</summary>
+    public GeometryBuffer StandIn(Vector3 at, MapMaterial m) => Chunks.At(at, m, ChunkBank.StandIn);
 
     /// <summary>A flat quad of road (texture coordinates in the road atlas) that is also ground for the wheels.</summary>
     public void DriveQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, bool asphalt = true)

@@ -14,5 +14,8 @@ internal enum MapMaterial
     WindowGlow, LightPool, LampGlass,
 }
 
-/// <summary>Which renderer of a chunk a material's geometry goes to.</summary>
-internal enum ChunkLayer { Flat, Standing, Glow, Night }
+/// <summary>Which renderer of a chunk a material's geometry goes to. Small things (trees, lamp and signal posts, benches,
+/// and at night the lamp glass and the pools of light) go to a detail layer of their own, which is left out
+/// beyond its cull distance, so the buildings and the ground that make the view stay to the horizon. Trees also leave a
+/// cheap stand-in (<see cref="FarDetail"/>: one crown, a third of the triangles) that is drawn from that distance on.</summary>
+internal enum ChunkLayer { Flat, Standing, Detail, FarDetail, Glow, Night, NightDetail }

@@ -124,6 +124,37 @@ public class TorviWorldTests(TorviFixture map) : IClassFixture<TorviFixture>
         finally { lighting.Apply(TorviSkyPreset.Day); }
     }
 
+    /// <summary>Far away only the small things go: what is left out beyond a cull distance holds no ground, façade or
+    /// dome, every tree crown and lamp is in such a detail layer (or is the trees' stand-in, drawn only from where the
+    /// detail stops, on the same box), and the night's glass and pools go out by day with the windows.</summary>
+    [Fact]
+    public void OnlyDetails_HaveACullDistance_AndTheirStandInsTakeOverOnTheSameBox()
+    {
+        var renderers = Info.Root.SelfAndDescendants().Select(o => o.Find<MeshRenderer>()).OfType<MeshRenderer>().ToList();
+        static int Triangles(MeshRenderer r) => Enumerable.Range(0, r.Mesh!.SubMeshCount).Sum(s => r.Mesh.GetTriangles(s).Length);
+        static IEnumerable<string> Names(MeshRenderer r) => Enumerable.Range(0, r.Mesh!.SubMeshCount).Select(s => r.MaterialFor(s)!.Name);
+        string[] lasting = ["Torvi Terrain", "Torvi Road", "Torvi Paving", "Torvi Facade", "Torvi Awning", "Torvi Tiles", "Torvi Brick", "Torvi WindowGlow"];
+        string[] small = ["Torvi Foliage", "Torvi LampGlass", "Torvi LightPool", "Torvi SignalAmber"];
+        var culled = renderers.Where(r => r.CullDistance > 0f || r.NearCullDistance > 0f).ToList();
+        Assert.NotEmpty(culled);
+        Assert.All(culled, r => Assert.DoesNotContain(Names(r), lasting.Contains));
+        Assert.All(renderers.Except(culled), r => Assert.DoesNotContain(Names(r), small.Contains));
+        var night = Info.Lighting.NightRenderers.ToHashSet();
+        Assert.All(renderers.Where(r => Names(r).Any(n => n is "Torvi LampGlass" or "Torvi LightPool")), r => Assert.Contains(r, night));
+
+        var byName = renderers.ToDictionary(r => r.Object.Name);
+        var standIns = renderers.Where(r => r.NearCullDistance > 0f).ToList();
+        Assert.True(standIns.Count > 20, $"{standIns.Count} chunks with tree stand-ins");
+        Assert.All(standIns, s =>
+        {
+            var full = byName[s.Object.Name.Replace("FarDetail", "Detail")];
+            Assert.Equal(full.CullDistance, s.NearCullDistance);
+            Assert.Equal(0f, s.CullDistance);
+            Assert.Equal(full.WorldBounds, s.WorldBounds);
+            Assert.True(Triangles(s) < Triangles(full), s.Object.Name);
+        });
+    }
+
     [Fact]
     public void Colliders_HoldABoxDroppedAtSpawn_AndStopRaysAtBuildingsAndTheEdge()
     {

@@ -19,6 +19,15 @@ public sealed class MeshRenderer : Component
     /// <summary>Always draw this renderer in its material's merged stream (when its mesh is small and has one submesh),
     /// planned without a group of its own: for many small meshes that come, go and change all the time (skid marks).</summary>
     public bool AlwaysMerged { get; set; }
+    /// <summary>How far from the camera, in metres, this renderer is still drawn and casts its shadow; 0 draws it at any
+    /// distance. The distance is to the nearest point of its world box and is scaled by the quality's
+    /// <see cref="QualitySettings.LodBias"/>, so a cheaper level drops small far things sooner. Meant for merged details
+    /// (trees, posts, lamps) that are too small to see beyond it, never for what makes a silhouette.</summary>
+    public float CullDistance { get; set; }
+    /// <summary>Nearer than this (measured and scaled as <see cref="CullDistance"/>) the renderer is not drawn and casts
+    /// no shadow; 0 draws it however near. A cheap far stand-in of a detail sets it to the full version's cull distance
+    /// and the same world box, so exactly one of the two is drawn at any distance.</summary>
+    public float NearCullDistance { get; set; }
     internal int WorldIndex = -1;
 
     public Material? SharedMaterial

@@ -92,12 +92,25 @@ internal sealed partial class FramePlanner
         stats.LocalLights = Math.Max(stats.LocalLights, view.Lights.Local.Count);
     }
 
+    /// <summary>Whether a renderer is outside its distances at this squared distance and level: farther than its cull
+    /// distance, or no farther than its near cull distance (the two bounds meet, so a full detail and its far stand-in
+    /// are never both drawn, nor both left out).</summary>
+    internal static bool OutOfRange(MeshRenderer r, float sqrDistance, float lodBias)
+    {
+        float far = r.CullDistance, near = r.NearCullDistance;
+        if (far <= 0f && near <= 0f) return false;
+        float bias = MathF.Max(0f, lodBias);
+        if (far > 0f && sqrDistance > far * far * bias * bias) return true;
+        return near > 0f && sqrDistance <= near * near * bias * bias;
+    }
+
     void CollectGroups(RenderView view, Camera cam, RenderWorld world, in Frustum frustum, int targetHeight, RenderStats stats)
     {
         groups.Clear();
         mergedGroups.Clear();
         var camPos = view.Position;
         int mask = cam.CullingMask;
+        float lodBias = view.Quality.LodBias;
         // A mesh with a coarse version is drawn with it once its box spans fewer pixels than this (more at a low LOD bias);
         // pictures painted into targets (car pictures, mirrors) keep every mesh whole.
         float lowDetailFocal = cam.TargetTexture != null ? 0f : MathF.Abs(view.Projection.M22) * targetHeight * view.Viewport.Height * MathF.Max(0.05f, view.Quality.LodBias) / LowDetailPixels;
@@ -107,9 +120,10 @@ internal sealed partial class FramePlanner
             if (mesh == null || mesh.VertexCount == 0 || (mask & (1 << r.Object.Layer)) == 0) continue;
             var m = r.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transform(m);
-            if (!frustum.Intersects(bounds)) { stats.CulledRenderers++; continue; }
+            float sqrDist = bounds.SqrDistance(camPos);
+            if (OutOfRange(r, sqrDist, lodBias) || !frustum.Intersects(bounds)) { stats.CulledRenderers++; continue; }
             stats.VisibleRenderers++;
-            float dist = MathF.Sqrt(bounds.SqrDistance(camPos));
+            float dist = MathF.Sqrt(sqrDist);
             if (lowDetailFocal > 0f && mesh.LowDetail is { } low && bounds.Extents.Length() * lowDetailFocal < dist) mesh = low;
             stats.Vertices += mesh.VertexCount;
             if (r.AlwaysMerged && mesh.SubMeshCount == 1 && mesh.VertexCount <= MergeVertexLimit)
