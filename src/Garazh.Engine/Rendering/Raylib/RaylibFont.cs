@@ -36,7 +36,58 @@ internal sealed class RaylibFont : IDisposable
         }
         else font = R.Raylib.GetFontDefault();
         Atlas = BuildAtlas(font);
+        PrepareGlyphs();
     }
+
+    // Text is drawn here rather than by raylib's DrawTextEx, with the same glyph boxes, pen and advance: raylib looks
+    // every codepoint up by walking all ~1,300 glyphs and sends each glyph as a draw of its own, and a glyph's box
+    // (its bitmap grown by the padding) is mostly clear. Each glyph is sent cut to the part whose filtered texels are
+    // not all clear (VisibleTexels), which leaves the picture as it was and spares the rasteriser those pixels.
+    readonly Dictionary<int, int> glyphIndex = new();
+    int fallbackGlyph;
+    byte[]? atlasTexels;
+    int atlasWidth, atlasHeight;
+    RectF[]?[] glyphParts = [];
+    readonly List<RectF> found = new();
+
+    unsafe void PrepareGlyphs()
+    {
+        // raylib takes the first glyph of a codepoint, and '?' for one the font lacks.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            int cp = font.Glyphs[i].Value;
+            if (cp == '?') fallbackGlyph = i;
+            glyphIndex.TryAdd(cp, i);
+        }
+        glyphParts = new RectF[]?[font.GlyphCount];
+        var img = R.Raylib.LoadImageFromTexture(font.Texture);
+        if (img.Data == null) return;
+        R.Raylib.ImageFormat(ref img, R.PixelFormat.UncompressedGrayAlpha);
+        atlasWidth = img.Width;
+        atlasHeight = img.Height;
+        atlasTexels = new ReadOnlySpan<byte>(img.Data, atlasWidth * atlasHeight * 2).ToArray();
+        R.Raylib.UnloadImage(img);
+    }
+
+    int GlyphOf(int codepoint) => glyphIndex.TryGetValue(codepoint, out int i) ? i : fallbackGlyph;
+
+    /// <summary>The parts of a glyph's padded box worth drawing, in atlas texels; empty for a blank glyph.</summary>
+    unsafe RectF[] PartsOf(int index)
+    {
+        var parts = glyphParts[index];
+        if (parts != null) return parts;
+        var rec = font.Recs[index];
+        float pad = font.GlyphPadding;
+        var box = new RectF(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        found.Clear();
+        VisibleTexels.Find(atlasTexels, atlasWidth, atlasHeight, 2, 1, box, 1, found, repeat: true);
+        parts = found.ToArray();
+        glyphParts[index] = parts;
+        return parts;
+    }
+
+    /// <summary>Glyph quads sent between two checks of raylib's batch room.</summary>
+    const int GlyphsPerRun = 128;
 
     byte[] utf8 = new byte[256];
 
@@ -68,7 +119,51 @@ internal sealed class RaylibFont : IDisposable
 
     public unsafe void Draw(string text, Vector2 position, float size, R.Color color)
     {
-        fixed (byte* p = Utf8(text)) R.Raylib.DrawTextEx(font, (sbyte*)p, position, size, Spacing, color);
+        if (atlasTexels == null || text.Contains('\n'))
+        {
+            fixed (byte* p = Utf8(text)) R.Raylib.DrawTextEx(font, (sbyte*)p, position, size, Spacing, color);
+            return;
+        }
+        float scale = size / font.BaseSize, pad = font.GlyphPadding;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        float penX = 0f;
+        var runes = text.EnumerateRunes();
+        bool more = runes.MoveNext();
+        while (more)
+        {
+            R.Rlgl.CheckRenderBatchLimit(GlyphsPerRun * 2 * 4);
+            R.Rlgl.SetTexture(font.Texture.Id);
+            R.Rlgl.Begin((int)R.DrawMode.Quads);
+            R.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            R.Rlgl.Normal3f(0f, 0f, 1f);
+            for (int n = 0; more && n < GlyphsPerRun; n++, more = runes.MoveNext())
+            {
+                int cp = runes.Current.Value;
+                int index = GlyphOf(cp);
+                var info = font.Glyphs[index];
+                var rec = font.Recs[index];
+                if (cp != ' ' && cp != '\t')
+                {
+                    // The glyph's padded box on the screen, as raylib places it, and the kept parts mapped into it.
+                    float x = position.X + penX + info.OffsetX * scale - pad * scale;
+                    float y = position.Y + info.OffsetY * scale - pad * scale;
+                    float bx = rec.X - pad, by = rec.Y - pad;
+                    foreach (var part in PartsOf(index))
+                    {
+                        float x0 = x + (part.X - bx) * scale, y0 = y + (part.Y - by) * scale;
+                        float x1 = x0 + part.Width * scale, y1 = y0 + part.Height * scale;
+                        float u0 = part.X / tw, v0 = part.Y / th, u1 = part.Right / tw, v1 = part.Bottom / th;
+                        R.Rlgl.TexCoord2f(u0, v0); R.Rlgl.Vertex2f(x0, y0);
+                        R.Rlgl.TexCoord2f(u0, v1); R.Rlgl.Vertex2f(x0, y1);
+                        R.Rlgl.TexCoord2f(u1, v1); R.Rlgl.Vertex2f(x1, y1);
+                        R.Rlgl.TexCoord2f(u1, v0); R.Rlgl.Vertex2f(x1, y0);
+                    }
+                }
+                penX += (info.AdvanceX == 0 ? rec.Width : info.AdvanceX) * scale + Spacing;
+            }
+            R.Rlgl.End();
+            R.Rlgl.SetTexture(0);
+        }
     }
 
     public unsafe Vector2 Measure(string text, float size)

@@ -7,6 +7,7 @@ namespace Garazh.Engine.Rendering.Raylib;
 internal sealed class RaylibPainter(RaylibFont font, RaylibTextures textures) : IPainter2D
 {
     readonly Stack<RectF> clips = new();
+    readonly VisiblePartsCache visible = new();
 
     public static R.Color ToRaylib(Color c)
     {
@@ -25,11 +26,28 @@ internal sealed class RaylibPainter(RaylibFont font, RaylibTextures textures) : 
         var gpu = textures.Get(texture);
         if (gpu.Id == 0) return;
         float w = texture.Width, h = texture.Height;
-        // A render target's rows run bottom to top: take the mirrored rows and let a negative height flip them back.
-        var src = texture.Target == null
-            ? new R.Rectangle(sourceUv.X * w, sourceUv.Y * h, sourceUv.Width * w, sourceUv.Height * h)
-            : new R.Rectangle(sourceUv.X * w, (1f - sourceUv.Bottom) * h, sourceUv.Width * w, -sourceUv.Height * h);
-        R.Raylib.DrawTexturePro(gpu, src, new R.Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, ToRaylib(tint));
+        if (texture.Target != null)
+        {
+            // A render target's rows run bottom to top: take the mirrored rows and let a negative height flip them back.
+            var flipped = new R.Rectangle(sourceUv.X * w, (1f - sourceUv.Bottom) * h, sourceUv.Width * w, -sourceUv.Height * h);
+            R.Raylib.DrawTexturePro(gpu, flipped, new R.Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, ToRaylib(tint));
+            return;
+        }
+        var src = new RectF(sourceUv.X * w, sourceUv.Y * h, sourceUv.Width * w, sourceUv.Height * h);
+        var parts = visible.Of(texture, src, MathF.Abs(dest.Width * dest.Height));
+        if (parts == null)
+        {
+            R.Raylib.DrawTexturePro(gpu, new R.Rectangle(src.X, src.Y, src.Width, src.Height), new R.Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, ToRaylib(tint));
+            return;
+        }
+        // Only the parts whose texels are not all clear: the rest would blend nothing.
+        float sx = dest.Width / src.Width, sy = dest.Height / src.Height;
+        var color = ToRaylib(tint);
+        foreach (var p in parts)
+        {
+            var to = new R.Rectangle(dest.X + (p.X - src.X) * sx, dest.Y + (p.Y - src.Y) * sy, p.Width * sx, p.Height * sy);
+            R.Raylib.DrawTexturePro(gpu, new R.Rectangle(p.X, p.Y, p.Width, p.Height), to, Vector2.Zero, 0f, color);
+        }
     }
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
