@@ -21,7 +21,8 @@ namespace Garazh.Bench;
 /// Options: <c>--frames N</c> (150 per round), <c>--rounds N</c> (3; scenes take turns each round, so a slow spell of a
 /// shared machine does not land on one scene only), <c>--levels 2,0,3</c> (the default at 1280×720 "Medium", the lowest, "High"), <c>--only Garage,FirstScene</c>,
 /// <c>--profile 1</c> (time and bytes per frame phase instead of the table), <c>--memory window|headless</c> with
-/// <c>--loads 60</c> (memory over scene loads instead), <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics,city</c>.
+/// <c>--loads 60</c> (memory over scene loads instead), <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics,city</c>, <c>--start intro</c> (only the start as the game makes it: the intro in the fresh process, then the garage),
+/// <c>--warm-up 0</c> (the game's code is not compiled on background threads at the start, as the window host does).
 /// </summary>
 public static class SceneBench
 {
@@ -52,6 +53,7 @@ public static class SceneBench
         public bool Profile;
         public string? Memory;
         public int Loads = 60;
+        public bool StartWithIntro;
     }
 
     public static int Run(string[] args)
@@ -60,6 +62,10 @@ public static class SceneBench
         double Since() => (DateTime.Now - startedAt).TotalMilliseconds;
         double atMain = Since();
         var o = Parse(args);
+        // As the game's window host does: the game's code is compiled on background threads while the window opens.
+        int at = Array.IndexOf(args, "--warm-up");
+        var warmUp = at >= 0 && at + 1 < args.Length && args[at + 1] == "0" ? Task.FromResult(0) : CodeWarmUp.Start(CodeWarmUp.GameAssemblies(typeof(GarageScene).Assembly), CodeWarmUp.DefaultThreads);
+        var warmUpDone = warmUp.ContinueWith(t => Since(), TaskScheduler.Default);
         var setup = BenchWindow.GameContent(s => s.Add(NearEmptyScene.Name, NearEmptyScene.Build, inBuild: false));
         double atContent = Since();
         if (o.Memory == "headless")
@@ -71,6 +77,19 @@ public static class SceneBench
         using var window = BenchWindow.Open("scenes bench", setup, o.Width, o.Height);
         if (window == null) return 4;
         double atWindow = Since();
+        if (o.StartWithIntro)
+        {
+            // As the game starts: the intro in a fresh process, and after its five seconds the garage.
+            var (iBuild, iFirst) = window.Load(IntroScene.Name, warmUpFrames: 0);
+            Console.WriteLine($"cold start to the intro's first frame: {Since():0} ms (runtime up {atMain:0}, content {atContent - atMain:0}, window {atWindow - atContent:0}, intro build {iBuild:0}, first frame {iFirst:0})");
+            var shown = Stopwatch.StartNew();
+            while (shown.Elapsed.TotalSeconds < IntroScene.WaitSeconds) window.Runtime.RunFrame(1f / 60f);
+            var fresh = Jit.Now();
+            var (gBuild, gFirst) = window.Load(GarageScene.Name, warmUpFrames: 0);
+            Console.WriteLine($"after it the garage opens in {gBuild + gFirst:0} ms (build {gBuild:0}, first frame {gFirst:0}; {Jit.Now() - fresh}), " +
+                $"{window.Runtime.Graphics.LatePicturesWaiting} car pictures still to paint");
+            return 0;
+        }
         // Cold, as "--scene Garage" opens it: no intro has painted the garage's pictures beforehand.
         var jit = Jit.Now();
         var (build, first) = window.Load(GarageScene.Name, warmUpFrames: 0);
@@ -89,6 +108,8 @@ public static class SceneBench
         Console.WriteLine($"cold start to the garage's first frame: {atGarage:0} ms (runtime up {atMain:0}, content {atContent - atMain:0}, window {atWindow - atContent:0}, " +
             $"garage build {build:0}, first frame {first:0}; {garageJit}); its car pictures painted over the next {pictureFrames} frames, {Since() - atGarage:0} ms");
         Console.WriteLine($"  the garage's first frame by phase: {firstPhases}");
+        warmUpDone.Wait();
+        Console.WriteLine($"  code warm-up: {warmUp.Result} methods compiled on {CodeWarmUp.DefaultThreads} background threads, done {warmUpDone.Result:0} ms after the process started");
         if (o.Memory != null)
         {
             Memory(window, o.Loads);
@@ -154,6 +175,7 @@ public static class SceneBench
                     var nv = v.Split('=');
                     o.Settings.Add((nv[0], nv[1]));
                     break;
+                case "--start": o.StartWithIntro = v == "intro"; break;
                 case "--skip": o.Skip = new HashSet<string>(v.Split(','), StringComparer.OrdinalIgnoreCase); break;
             }
         }

@@ -25,7 +25,6 @@ public static class CarModels
         var dims = Dimensions(b);
         var com = b.Anchor("CentreOfMass", new Vector3(0, dims.CentreOfMassHeight, ComZ(design)), Quaternion.Identity);
         Cargo.Build(b, a);
-        AddFarDetail(b.Root);
         return new CarModel
         {
             Design = design, Root = b.Root,
@@ -40,14 +39,22 @@ public static class CarModels
         };
     }
 
-    /// <summary>Cars are seen far away all over the city (traffic, parked cars, opponents): every mesh of the model big
-    /// enough to gain gets a coarse version for when it is a few dozen pixels on screen (round, evenly meshed parts such
-    /// as tyres only gain on a coarser grid). Copies of the model share it.</summary>
-    static void AddFarDetail(SceneObject root)
+    /// <summary>Cars are seen far away all over the city (traffic, parked cars, opponents): every mesh of the fitted model
+    /// big enough to gain gets a coarse version for when it is a few dozen pixels on screen (round, evenly meshed parts
+    /// such as tyres only gain on a coarser grid). Made on a worker, so building a world does not wait for it; until it
+    /// is there the car is drawn whole. Copies of the model share the meshes, so they share the coarse versions too.</summary>
+    public static Task AddFarDetail(SceneObject root)
     {
-        var done = new HashSet<Mesh>();
-        foreach (var r in root.FindAllInChildren<MeshRenderer>(includeInactive: true))
-            if (r.Mesh is { VertexCount: >= FarDetailFrom } mesh && done.Add(mesh)) mesh.LowDetail = MeshSimplifier.Simplify(mesh, FarDetailCells) ?? MeshSimplifier.Simplify(mesh, FarDetailCells / 2);
+        var meshes = root.FindAllInChildren<MeshRenderer>().Select(r => r.Mesh).OfType<Mesh>().Where(m => m.VertexCount >= FarDetailFrom).Distinct().ToList();
+        return Task.Run(() =>
+        {
+            foreach (var mesh in meshes)
+            {
+                int version = mesh.Version;
+                var low = MeshSimplifier.Simplify(mesh, FarDetailCells) ?? MeshSimplifier.Simplify(mesh, FarDetailCells / 2);
+                if (low != null) mesh.SetLowDetail(low, version);
+            }
+        });
     }
 
     const int FarDetailFrom = 200, FarDetailCells = 16;

@@ -103,7 +103,11 @@ public static class TrafficCars
         (CarModel Model, Material Paint) Look(int car, Color colour)
         {
             var entry = GarazhRoster.Entries[car];
-            if (!models.TryGetValue(car, out var model)) models[car] = model = CarModels.Build(entry.Design);
+            if (!models.TryGetValue(car, out var model))
+            {
+                models[car] = model = CarModels.Build(entry.Design);
+                CarModels.AddFarDetail(model.Root);
+            }
             if (!paints.TryGetValue((car, colour), out var paint))
                 paints[(car, colour)] = paint = new Material(model.Body) { Name = $"{entry.Design.Id} traffic paint", Color = colour };
             return (model, paint);

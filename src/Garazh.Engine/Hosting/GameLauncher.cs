@@ -78,7 +78,7 @@ public static class GameLauncher
             log.Dispose();
             return e.Reason == ProfileRefusal.InUse ? ExitProfileInUse : ExitProfileTooNew;
         }
-        return options.Headless ? RunHeadless(options, setup, profile, log, prefs, script) : RunWindow(options, setup, profile, log, prefs, script);
+        return options.Headless ? RunHeadless(options, setup, profile, log, prefs, script) : RunWindow(options, setup, register.Method.Module.Assembly, profile, log, prefs, script);
     }
 
     static int RunHeadless(GameOptions options, GameSetup setup, string profile, GameLog log, PreferenceStore prefs, PlayScript? script)
@@ -103,8 +103,11 @@ public static class GameLauncher
         return FrameLoop.Run(runtime, () => dt, () => false, frames, runner, endWithScript: true);
     }
 
-    static int RunWindow(GameOptions options, GameSetup setup, string profile, GameLog log, PreferenceStore prefs, PlayScript? script)
+    static int RunWindow(GameOptions options, GameSetup setup, System.Reflection.Assembly content, string profile, GameLog log, PreferenceStore prefs, PlayScript? script)
     {
+        // While the window opens and the first scene is built, a few background threads compile the game's code (not
+        // under a play script: tests and captures do not wait on a cold start, and many run side by side).
+        if (script == null) _ = CodeWarmUp.Start(CodeWarmUp.GameAssemblies(content), CodeWarmUp.DefaultThreads);
         var backend = new RaylibBackend(new RaylibWindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen }, log);
         if (!backend.FontLoaded) log.Warning($"The game's font was not found at {RaylibWindowOptions.DefaultFontPath}; using raylib's built-in font.");
         var input = new ScriptedInput(new RaylibInputSource());

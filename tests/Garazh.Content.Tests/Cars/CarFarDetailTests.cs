@@ -8,15 +8,16 @@ public class CarFarDetailTests(ITestOutputHelper output)
 {
     public static TheoryData<string> Designs => new(CarDesigns.All.Select(d => d.Id));
 
-    /// <summary>The coarse copies must keep the car's size and materials, and be worth drawing: the whole car far away
+    /// <summary>The coarse copies must keep the car's size and materials, and be worth drawing: the fitted car far away
     /// at most half of its triangles.</summary>
     [Theory]
     [MemberData(nameof(Designs))]
-    public void FarCopies_KeepTheShapeAndMaterials_WithFarFewerTriangles(string id)
+    public async Task FarCopies_KeepTheShapeAndMaterials_WithFarFewerTriangles(string id)
     {
         var model = CarModels.Build(CarDesigns.All.Single(d => d.Id == id));
+        await CarModels.AddFarDetail(model.Root).WaitAsync(TimeSpan.FromMinutes(1));
         int near = 0, far = 0;
-        foreach (var mesh in model.Root.FindAllInChildren<MeshRenderer>(includeInactive: true).Select(r => r.Mesh!).Distinct())
+        foreach (var mesh in model.Root.FindAllInChildren<MeshRenderer>().Select(r => r.Mesh!).Distinct())
         {
             near += mesh.IndexCount / 3;
             var low = mesh.LowDetail;

@@ -112,6 +112,28 @@ public class CircuitStartTests
 
 public class CircuitTests(CircuitFixture w) : IClassFixture<CircuitFixture>
 {
+    /// <summary>The circuit's trees and posts are details with a cull distance, and every chunk's tree stand-ins take over
+    /// on the same box at that distance; the track, barriers, stands and land have none.</summary>
+    [Fact]
+    public void TreesAndPosts_AreLeftOutFarAway_WhereTheirStandInsTakeOver()
+    {
+        var renderers = w.Runtime.FindAll<MeshRenderer>().Where(r => r.Object.Name.StartsWith("Chunk ") || r.Object.Name.StartsWith("Land ")).ToList();
+        var byName = renderers.ToDictionary(r => r.Object.Name);
+        var details = renderers.Where(r => r.CullDistance > 0f).ToList();
+        var standIns = renderers.Where(r => r.NearCullDistance > 0f).ToList();
+        Assert.NotEmpty(details);
+        Assert.True(standIns.Count > 10, $"{standIns.Count} chunks with tree stand-ins");
+        Assert.All(details, r => Assert.EndsWith(" Detail", r.Object.Name));
+        Assert.All(standIns, s =>
+        {
+            var full = byName[s.Object.Name.Replace("FarDetail", "Detail")];
+            Assert.Equal(full.CullDistance, s.NearCullDistance);
+            Assert.Equal(full.WorldBounds, s.WorldBounds);
+            Assert.False(s.CastShadows);
+        });
+        Assert.All(renderers.Except(details).Except(standIns), r => Assert.Equal(0f, r.CullDistance + r.NearCullDistance));
+    }
+
     [Fact]
     public void TheLap_IsAClosedCircuitOfOver2Km_WithSlowAndFastCorners_AndAClimb()
     {

@@ -42,6 +42,25 @@ public class FramePlanningTests
         Assert.Equal(coarse ? ball.LowDetail!.VertexCount : ball.VertexCount, f.Stats.Vertices);
     }
 
+    /// <summary>Shadows take the coarse copy from a few metres out, whatever the size on screen.</summary>
+    [Theory]
+    [InlineData(4f, false)]
+    [InlineData(12f, true)]
+    public void ACasterBeyondAFewMetres_CastsItsCoarseCopy(float distance, bool coarse)
+    {
+        var ball = MeshBuilder.Sphere(1f, 48, 32);
+        ball.LowDetail = MeshSimplifier.Simplify(ball, 12);
+        using var f = new RenderFixture(s =>
+        {
+            s.Create("Sun").Add(new Light { Kind = LightKind.Directional, Shadows = LightShadows.Hard }).Transform.LocalRotation = Rotations.Euler(50, 0, 0);
+            RenderFixture.Renderer(s, "Ball", ball, new Material(Shader.Lit), new Vector3(0, 0, distance + 1f));
+        });
+        f.Graphics.Quality.ShadowCascades = 1;
+        f.Frame();
+        var cast = Assert.Single(f.Graphics.PlannedViews[0].Shadows.Casters[0].SelectMany(g => g.Instances));
+        Assert.Same(coarse ? ball.LowDetail : ball, cast.Mesh);
+    }
+
     [Fact]
     public void ThousandSkidMarkQuads_SharingOneMaterial_AreOneMergedDraw()
     {

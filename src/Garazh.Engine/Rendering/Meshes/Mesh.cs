@@ -33,12 +33,20 @@ public sealed class Mesh
     /// would no longer show the same shape.</summary>
     public Mesh? LowDetail
     {
-        get => lowDetail != null && lowDetailOf == Version ? lowDetail : null;
-        set { lowDetail = value; lowDetailOf = Version; }
+        get
+        {
+            var low = lowDetail;
+            return low != null && low.Item2 == Version ? low.Item1 : null;
+        }
+        set => lowDetail = value == null ? null : Tuple.Create(value, Version);
     }
 
-    Mesh? lowDetail;
-    int lowDetailOf;
+    /// <summary>Sets <see cref="LowDetail"/> from another thread: <paramref name="madeFrom"/> is the <see cref="Version"/>
+    /// the copy was made from, so a mesh changed meanwhile never shows a stale copy.</summary>
+    public void SetLowDetail(Mesh low, int madeFrom) => lowDetail = Tuple.Create(low, madeFrom);
+
+    /// <summary>The copy and the version it was made from, published together in one reference.</summary>
+    volatile Tuple<Mesh, int>? lowDetail;
     public int SubMeshCount
     {
         get => submeshes.Count;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Garazh.Engine.Rendering;
 
@@ -12,6 +13,7 @@ public static class MeshSimplifier
 {
     /// <summary>The coarse copy with <paramref name="cells"/> grid cells along the box's longest side; null when the mesh
     /// is too small to gain from it (the copy would keep more than three quarters of its triangles).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Mesh? Simplify(Mesh mesh, int cells = 24)
     {
         var v = mesh.Vertices;
@@ -27,13 +29,13 @@ public static class MeshSimplifier
 
         // Each vertex's cell, and the cells' mean positions (shared by every normal direction in the cell, so no cracks).
         var cellOf = new int[v.Length];
-        var cellIndex = new Dictionary<(int, int, int), int>();
+        var cellIndex = new Dictionary<long, int>();
         var sums = new List<Vector3>();
         var counts = new List<int>();
         for (int i = 0; i < v.Length; i++)
         {
             var q = (v[i] - origin) / cell;
-            var key = ((int)MathF.Floor(q.X), (int)MathF.Floor(q.Y), (int)MathF.Floor(q.Z));
+            long key = ((long)((int)MathF.Floor(q.X) & 0xFFFFF) << 40) | ((long)((int)MathF.Floor(q.Y) & 0xFFFFF) << 20) | (long)((int)MathF.Floor(q.Z) & 0xFFFFF);
             if (!cellIndex.TryGetValue(key, out int k))
             {
                 cellIndex.Add(key, k = sums.Count);
@@ -46,7 +48,7 @@ public static class MeshSimplifier
         }
 
         // One output vertex per cell, submesh and main normal direction.
-        var outIndex = new Dictionary<(int Cell, int Sub, int Dir), int>();
+        var outIndex = new Dictionary<long, int>();
         var pos = new List<Vector3>();
         var nrm = new List<Vector3>();
         var tex = new List<Vector2>();
@@ -92,7 +94,7 @@ public static class MeshSimplifier
         int Vertex(int i, int sub)
         {
             var normal = i < n.Length ? n[i] : Vector3.UnitY;
-            var key = (cellOf[i], sub, MainDirection(normal));
+            long key = ((long)cellOf[i] << 24) | ((long)sub << 3) | (long)MainDirection(normal);
             if (!outIndex.TryGetValue(key, out int o))
             {
                 outIndex.Add(key, o = pos.Count);

@@ -75,6 +75,10 @@ internal sealed partial class FramePlanner
             }
     }
 
+    /// <summary>Casters farther than this from the camera cast their coarse copy when they have one: a shadow is a soft
+    /// dark shape, and within a few metres the copy's cells would show in the car's own shadow on itself.</summary>
+    public const float CoarseShadowFrom = 8f;
+
     void PlanShadows(RenderView view, Camera cam, RenderWorld world, QualitySettings quality, float aspect)
     {
         var plan = view.Shadows;
@@ -111,8 +115,10 @@ internal sealed partial class FramePlanner
             if (!r.CastShadows || mesh == null || mesh.VertexCount == 0 || (mask & (1 << r.Object.Layer)) == 0) continue;
             var m = r.Transform.LocalToWorld;
             var wb = mesh.Bounds.Transform(m);
+            float sqrDistance = wb.SqrDistance(camPos);
             // What is too far to draw casts no shadow either.
-            if (OutOfRange(r, wb.SqrDistance(camPos), lodBias)) continue;
+            if (OutOfRange(r, sqrDistance, lodBias)) continue;
+            if (mesh.LowDetail is { } low && sqrDistance > CoarseShadowFrom * CoarseShadowFrom) mesh = low;
             var lb = wb.Transform(toLight);
             var lmin = lb.Min;
             var lmax = lb.Max;
