@@ -91,6 +91,10 @@ public class VisibleTexelsTests
         var corner = Assert.Single(cache.Of(texture, whole, 64f)!);
         Assert.Equal(new RectF(0f, 0f, 1.5f, 1.5f), corner);
 
+        // A picture shown through ever-changing parts (a bar filling up) is drawn whole rather than looked over each frame.
+        for (int i = 1; i <= 5; i++) cache.Of(texture, new RectF(0f, 0f, i, 8f), 64f);
+        Assert.Null(cache.Of(texture, whole, 64f));
+
         // A mipmapped picture filters from smaller levels, whose texels spread further: it is drawn whole.
         texture.Mipmaps = true;
         Assert.Null(cache.Of(texture, whole, 64f));

@@ -16,7 +16,8 @@ internal sealed class VisiblePartsCache
     public const float LargeDraw = 256f * 256f;
     /// <summary>Larger pictures are drawn whole rather than looked over.</summary>
     const int MaxTexels = 1 << 20;
-    /// <summary>Source rectangles remembered per picture (a bar filling up asks for a new one every frame).</summary>
+    /// <summary>Source rectangles remembered per picture. One asked for more (a bar filling up wants a new one every
+    /// frame) is drawn whole from then on, rather than looked over again every frame.</summary>
     const int Remembered = 4;
 
     sealed class Entry
@@ -25,7 +26,8 @@ internal sealed class VisiblePartsCache
         public readonly RectF[] Sources = new RectF[Remembered];
         public readonly int[] Bands = new int[Remembered];
         public readonly RectF[]?[] Parts = new RectF[]?[Remembered];
-        public int Count, Next;
+        public int Count;
+        public bool Restless;
     }
 
     readonly ConditionalWeakTable<Texture, Entry> table = new();
@@ -42,17 +44,24 @@ internal sealed class VisiblePartsCache
         if (e.Version != texture.Version)
         {
             e.Version = texture.Version;
-            e.Count = e.Next = 0;
+            e.Count = 0;
+            e.Restless = false;
         }
+        if (e.Restless) return null;
         for (int i = 0; i < e.Count; i++)
             if (e.Sources[i] == source && e.Bands[i] == bands) return e.Parts[i];
+        if (e.Count == Remembered)
+        {
+            e.Restless = true;
+            return null;
+        }
         found.Clear();
         VisibleTexels.Find(texture.Pixels, texture.Width, texture.Height, 4, 3, source, bands, found, texture.Wrap == WrapMode.Repeat);
         float area = 0f;
         foreach (var r in found) area += r.Width * r.Height;
         // Hardly anything to spare: one quad is cheaper than several.
         RectF[]? parts = area > 0.9f * source.Width * source.Height ? null : found.ToArray();
-        int slot = e.Count < Remembered ? e.Count++ : e.Next++ % Remembered;
+        int slot = e.Count++;
         e.Sources[slot] = source;
         e.Bands[slot] = bands;
         e.Parts[slot] = parts;
