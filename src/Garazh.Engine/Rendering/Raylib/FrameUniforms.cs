@@ -89,7 +89,7 @@ internal sealed class FrameUniforms
         FillShadows(view, shadows, atlas);
     }
 
-    /// <summary>Packs the view's local lights so the lit program needs no branch per kind: a directional light sits at
+    /// <summary>Packs the view's local lights so the lit program needs no branch on the kind: a directional light sits at
     /// w 0 (its xyz points towards it) with no range falloff, and a light that is not a spot has a cone that passes
     /// everything (scale 0, bias 1).</summary>
     void FillLights(RenderView view)

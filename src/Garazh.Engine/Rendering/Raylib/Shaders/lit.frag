@@ -134,8 +134,8 @@ void main()
     diffuse += albedo * sun;
     shine += sun * specular(n, v, uSunDir, f0, power, norm);
 
-    // One formula for every kind (see the packing in FrameUniforms): a software rasteriser runs both sides of a
-    // branch anyway, so lights are written without any.
+    // One formula for every kind (see the packing in FrameUniforms), so there is no branch on the kind; the early
+    // continues stay: a software rasteriser skips the rest of the loop for a block of pixels all out of reach.
     for (int i = 0; i < uLightCount; i++)
     {
         vec4 lp = uLightPos[i];
@@ -143,11 +143,14 @@ void main()
         float d2 = dot(d, d);
         vec3 l = d * inversesqrt(d2);
         float x = d2 * uLightColor[i].w;
-        float window = max(1.0 - x * x, 0.0);
+        if (x >= 1.0) continue;
+        float window = 1.0 - x * x;
         float att = window * window / (1.0 + 25.0 * x);
         float cone = clamp(dot(-l, uLightSpot[i].xyz) * uLightSpot[i].w + uLightSpotBias[i], 0.0, 1.0);
         att *= cone * cone * (3.0 - 2.0 * cone);
-        vec3 c = uLightColor[i].rgb * (att * max(dot(n, l), 0.0));
+        float ndl = dot(n, l);
+        if (ndl <= 0.0 || att <= 0.0) continue;
+        vec3 c = uLightColor[i].rgb * (att * ndl);
         diffuse += albedo * c;
         shine += c * specular(n, v, l, f0, power, norm);
     }
