@@ -31,14 +31,4 @@ public class CarFarDetailTests(ITestOutputHelper output)
         output.WriteLine($"{id}: {near} triangles near, {far} far");
         Assert.True(far <= near / 2, $"{id}: {near} → {far}");
     }
-
-    [Fact]
-    public void AChangedMesh_ForgetsItsFarCopy()
-    {
-        var mesh = MeshBuilder.Box(new System.Numerics.Vector3(1, 1, 1));
-        mesh.LowDetail = new Mesh("coarse");
-        Assert.NotNull(mesh.LowDetail);
-        mesh.Vertices = mesh.Vertices.Select(v => v * 2f).ToArray();
-        Assert.Null(mesh.LowDetail);
-    }
 }

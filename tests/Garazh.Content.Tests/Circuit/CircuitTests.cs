@@ -44,15 +44,22 @@ public sealed class CircuitFixture : IDisposable
 /// <summary>The start of a session on the circuit, before the player touches anything.</summary>
 public class CircuitStartTests
 {
+    /// <summary>A fresh profile's session on "FirstScene", two frames in.</summary>
+    static HeadlessSession Started()
+    {
+        var setup = new GameSetup();
+        GarazhContent.Register(setup);
+        var s = new HeadlessSession(setup);
+        s.Load(FirstScene.Name);
+        s.Step(2);
+        return s;
+    }
+
     [Fact]
     public void TheRivalsDriveOff_AndLeaveThePlayerWaitingOnPole_Untouched()
     {
         // Regression: the rival starting behind the pole kept to a line through it and shunted the waiting car off the track.
-        var setup = new GameSetup();
-        GarazhContent.Register(setup);
-        using var s = new HeadlessSession(setup);
-        s.Load(FirstScene.Name);
-        s.Step(2);
+        using var s = Started();
         var player = s.Runtime.FindFirst<car>()!;
         var start = player.Transform.Position;
         var rivals = s.Runtime.FindAll<Garazh.Vehicles.VehicleAiDriver>().Select(a => (a, From: a.Transform.Position)).ToList();
@@ -66,11 +73,7 @@ public class CircuitStartTests
     public void TheTelevisionView_OnTheGrid_StandsOnAPostThatSeesTheCar()
     {
         // Regression: the post nearest pole looked at the car through the pit building, a white wall filling the view.
-        var setup = new GameSetup();
-        GarazhContent.Register(setup);
-        using var s = new HeadlessSession(setup);
-        s.Load(FirstScene.Name);
-        s.Step(2);
+        using var s = Started();
         var car = s.Runtime.FindFirst<car>()!;
         var view = s.Runtime.FindFirst<TracksideCamera>(includeInactive: true)!;
         while (!view.Object.ActiveInHierarchy) { s.Input.Press(Engine.Input.Key.C); s.Step(); s.Input.Release(Engine.Input.Key.C); s.Step(); }
@@ -84,11 +87,7 @@ public class CircuitStartTests
     [Fact]
     public void ALapOfTheRealTrack_IsTimedFromLineToLine_AndItsTimeIsKeptAsTheBest()
     {
-        var setup = new GameSetup();
-        GarazhContent.Register(setup);
-        using var s = new HeadlessSession(setup);
-        s.Load(FirstScene.Name);
-        s.Step(2);
+        using var s = Started();
         var car = s.Runtime.FindFirst<car>()!;
         var body = car.Object.Find<RigidBody>()!;
         var timer = s.Runtime.FindFirst<LapTimer>()!;

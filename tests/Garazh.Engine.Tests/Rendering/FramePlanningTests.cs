@@ -42,6 +42,16 @@ public class FramePlanningTests
         Assert.Equal(coarse ? ball.LowDetail!.VertexCount : ball.VertexCount, f.Stats.Vertices);
     }
 
+    [Fact]
+    public void AChangedMesh_ForgetsItsFarCopy()
+    {
+        var mesh = MeshBuilder.Box(new Vector3(1, 1, 1));
+        mesh.LowDetail = new Mesh("coarse");
+        Assert.NotNull(mesh.LowDetail);
+        mesh.Vertices = mesh.Vertices.Select(v => v * 2f).ToArray();
+        Assert.Null(mesh.LowDetail);
+    }
+
     /// <summary>Shadows take the coarse copy from a few metres out, whatever the size on screen.</summary>
     [Theory]
     [InlineData(4f, false)]
