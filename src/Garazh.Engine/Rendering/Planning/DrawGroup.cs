@@ -35,6 +35,8 @@ public sealed class DrawGroup
     public int LightMask { get; internal set; }
     public List<DrawInstance> Instances { get; } = new();
     internal int VertexTotal;
+    /// <summary>A renderer of this group asked to be drawn alone (<see cref="MeshRenderer.DrawAlone"/>): never merged.</summary>
+    internal bool Alone;
 
     /// <summary>Adds one instance whose world box is <paramref name="box"/>.</summary>
     internal void Add(in DrawInstance instance, in Bounds box)
@@ -58,6 +60,7 @@ public sealed class DrawGroup
         Distance = float.MaxValue;
         Bounds = default;
         LightMask = 0;
+        Alone = false;
         Instances.Clear();
         VertexTotal = 0;
     }
