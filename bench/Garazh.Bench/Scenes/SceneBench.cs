@@ -262,7 +262,6 @@ public static class SceneBench
                 {
                     ms[(int)p] += profile[p];
                     bytes[(int)p] += profile.BytesIn(p);
-                    if (Environment.GetEnvironmentVariable("BYTES_DEBUG") == "1" && profile.BytesIn(p) > 500) Console.WriteLine($"frame {f} {p} {profile.BytesIn(p)}");
                 }
             }
             profile.WaitForGpu = false;
