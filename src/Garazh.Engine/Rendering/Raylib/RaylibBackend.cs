@@ -115,7 +115,7 @@ public sealed class RaylibBackend : IRenderBackend
     }
 
     public void DrawView(RenderView view, RenderStats stats) => renderer.DrawView(view, stats, Width, Height);
-    public void AttachProfile(Core.FrameProfile profile) => renderer.Profile = profile;
+    public void AttachProfile(Core.FrameProfile? profile) => renderer.Profile = profile;
 
     public void WaitForGpu()
     {
