@@ -25,9 +25,9 @@ public static class GarageScene
         // A head start for the menus' pictures, then the city's (all done already when the intro came first).
         PaintAhead();
         var garage = new GarageManager();
-        var moods = ShowroomLights.Build(scene);
+        var moods = ShowroomLights.Build(scene, out var spots);
         ShowroomCamera.Build(scene);
-        ShowroomHall.Build(scene);
+        ShowroomHall.Build(scene, spots);
         ShowroomTurntable.Build(scene, garage);
         Roster(garage);
 
