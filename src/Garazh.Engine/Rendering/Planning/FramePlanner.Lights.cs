@@ -82,9 +82,9 @@ internal sealed partial class FramePlanner
     static int BakedMask(List<Light> local, IReadOnlyList<Light> baked)
     {
         int mask = 0;
-        foreach (var l in baked)
+        for (int k = 0; k < baked.Count; k++)
         {
-            int i = local.IndexOf(l);
+            int i = local.IndexOf(baked[k]);
             if (i < 0 || i >= 32) return 0;
             mask |= 1 << i;
         }
