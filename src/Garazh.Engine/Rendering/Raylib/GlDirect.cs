@@ -17,6 +17,7 @@ internal static unsafe class GlDirect
     static readonly delegate* unmanaged<uint, void> ClearFn;
     static readonly delegate* unmanaged<int> GetErrorFn;
     static readonly delegate* unmanaged<void> FinishFn;
+    static readonly delegate* unmanaged<int, byte*> GetStringFn;
 
     static GlDirect()
     {
@@ -33,6 +34,7 @@ internal static unsafe class GlDirect
                 ClearFn = (delegate* unmanaged<uint, void>)cl;
                 if (NativeLibrary.TryGetExport(lib, "glGetError", out var ge)) GetErrorFn = (delegate* unmanaged<int>)ge;
                 if (NativeLibrary.TryGetExport(lib, "glFinish", out var fi)) FinishFn = (delegate* unmanaged<void>)fi;
+                if (NativeLibrary.TryGetExport(lib, "glGetString", out var gs)) GetStringFn = (delegate* unmanaged<int, byte*>)gs;
                 TexParameteri = (delegate* unmanaged<int, int, int, void>)tp;
                 DrawBufferFn = (delegate* unmanaged<int, void>)db;
                 ReadBufferFn = (delegate* unmanaged<int, void>)rb;
@@ -59,6 +61,14 @@ internal static unsafe class GlDirect
     public static void Finish()
     {
         if (FinishFn != null) FinishFn();
+    }
+
+    /// <summary>The name of the driver's renderer (GL_RENDERER) of the current context; empty when unknown.</summary>
+    public static string RendererName()
+    {
+        if (GetStringFn == null) return "";
+        var p = GetStringFn(0x1F01);
+        return p == null ? "" : Marshal.PtrToStringUTF8((nint)p) ?? "";
     }
 
     /// <summary>The oldest GL error not yet read, 0 for none.</summary>

@@ -7,7 +7,9 @@ namespace Garazh.Engine.Rendering.Raylib;
 /// GPU copies of <see cref="Texture"/> objects, uploaded on first use and again when their version
 /// changes or the texture quality (size limit, anisotropy) does. Mipmapped textures are the ones the
 /// size limit halves; UI pictures keep their size. A render target's stand-in is not uploaded: it resolves to
-/// the colour texture of the target's framebuffer.
+/// the colour texture of the target's framebuffer. On a software rasteriser anisotropic filtering is used only when
+/// the quality forces it: there every filtered lookup of such a texture takes the slow sampling path (a quarter of the
+/// garage's frame, for the showroom floor), and at these sizes it changes a few dozen pixels of a frame.
 /// </summary>
 internal sealed class RaylibTextures : IDisposable
 {
@@ -26,6 +28,23 @@ internal sealed class RaylibTextures : IDisposable
     AnisotropicFiltering aniso = AnisotropicFiltering.Enable;
     int qualityStamp;
     int frames;
+
+    /// <summary>Set when the driver draws on the processor; see the class summary.</summary>
+    public bool SoftwareRasteriser { get; set; }
+
+    /// <summary>Whether <paramref name="renderer"/> (GL_RENDERER) names a driver that draws on the processor: Mesa's
+    /// llvmpipe or softpipe, the Windows software renderer.</summary>
+    public static bool IsSoftwareRasteriser(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) || renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The anisotropy a mipmapped texture asking for <paramref name="textureLevel"/> gets.</summary>
+    public static int AnisotropyFor(AnisotropicFiltering setting, int textureLevel, bool softwareRasteriser) => setting switch
+    {
+        AnisotropicFiltering.Disable => 1,
+        AnisotropicFiltering.ForceEnable => Math.Clamp(Math.Max(textureLevel, 9), 1, 16),
+        _ => softwareRasteriser ? 1 : Math.Clamp(textureLevel, 1, 16),
+    };
 
     public void ApplyQuality(int textureLimit, AnisotropicFiltering anisotropic)
     {
@@ -86,13 +105,7 @@ internal sealed class RaylibTextures : IDisposable
         R.Raylib.SetTextureWrap(gpu, t.Wrap == WrapMode.Repeat ? R.TextureWrap.Repeat : R.TextureWrap.Clamp);
         if (t.Mipmaps)
         {
-            int level = aniso switch
-            {
-                AnisotropicFiltering.Disable => 1,
-                AnisotropicFiltering.ForceEnable => Math.Clamp(Math.Max(t.AnisoLevel, 9), 1, 16),
-                _ => Math.Clamp(t.AnisoLevel, 1, 16),
-            };
-            R.Rlgl.TextureParameters(gpu.Id, AnisotropicParam, level);
+            R.Rlgl.TextureParameters(gpu.Id, AnisotropicParam, AnisotropyFor(aniso, t.AnisoLevel, SoftwareRasteriser));
         }
         return gpu;
     }
