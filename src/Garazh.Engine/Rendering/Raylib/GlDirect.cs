@@ -17,6 +17,8 @@ internal static unsafe class GlDirect
     static readonly delegate* unmanaged<uint, void> ClearFn;
     static readonly delegate* unmanaged<int> GetErrorFn;
     static readonly delegate* unmanaged<void> FinishFn;
+    static readonly delegate* unmanaged<int, uint, void> BindFramebufferFn;
+    static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> BlitFramebufferFn;
 
     static GlDirect()
     {
@@ -33,6 +35,11 @@ internal static unsafe class GlDirect
                 ClearFn = (delegate* unmanaged<uint, void>)cl;
                 if (NativeLibrary.TryGetExport(lib, "glGetError", out var ge)) GetErrorFn = (delegate* unmanaged<int>)ge;
                 if (NativeLibrary.TryGetExport(lib, "glFinish", out var fi)) FinishFn = (delegate* unmanaged<void>)fi;
+                if (NativeLibrary.TryGetExport(lib, "glBindFramebuffer", out var bf) && NativeLibrary.TryGetExport(lib, "glBlitFramebuffer", out var bl))
+                {
+                    BindFramebufferFn = (delegate* unmanaged<int, uint, void>)bf;
+                    BlitFramebufferFn = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)bl;
+                }
                 TexParameteri = (delegate* unmanaged<int, int, int, void>)tp;
                 DrawBufferFn = (delegate* unmanaged<int, void>)db;
                 ReadBufferFn = (delegate* unmanaged<int, void>)rb;
@@ -59,6 +66,21 @@ internal static unsafe class GlDirect
     public static void Finish()
     {
         if (FinishFn != null) FinishFn();
+    }
+
+    /// <summary>Whether <see cref="CopyDepth"/> can be used.</summary>
+    public static bool CanCopyDepth => BlitFramebufferFn != null;
+
+    /// <summary>Copies a rectangle of one framebuffer's depth into the same place of another's (same size and format);
+    /// leaves neither bound.</summary>
+    public static void CopyDepth(uint from, uint to, int x, int y, int width, int height)
+    {
+        const int Read = 0x8CA8, Draw = 0x8CA9, DepthBit = 0x100, Nearest = 0x2600;
+        BindFramebufferFn(Read, from);
+        BindFramebufferFn(Draw, to);
+        BlitFramebufferFn(x, y, x + width, y + height, x, y, x + width, y + height, DepthBit, Nearest);
+        BindFramebufferFn(Read, 0);
+        BindFramebufferFn(Draw, 0);
     }
 
     /// <summary>The oldest GL error not yet read, 0 for none.</summary>

@@ -240,6 +240,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         targets.Clear();
         scene?.Dispose();
         shadowAtlas?.Dispose();
+        stillAtlas?.Dispose();
         meshes.Dispose();
         instances.Dispose();
         stream.Dispose();
