@@ -177,6 +177,22 @@ public class FramePlanningTests
         Assert.Equal(seen.Count, seen.Distinct().Count());
     }
 
+    /// <summary>Opaque groups are drawn nearest first by the middle of their boxes: the ground runs from under the
+    /// camera to far away, so what stands on it goes first and hides part of it from the lighting.</summary>
+    [Fact]
+    public void OpaqueGroups_AreDrawnByTheMiddleOfTheirBoxes_SoTheGroundComesAfterWhatStandsOnIt()
+    {
+        Mesh ground = MeshBuilder.Plane(300f, 300f, 20), box = MeshBuilder.Box(new Vector3(2, 2, 2)), far = MeshBuilder.Sphere(1f);
+        using var f = new RenderFixture(s =>
+        {
+            RenderFixture.Renderer(s, "Ground", ground, new Material(Shader.Lit), new Vector3(0, -1.5f, 140));
+            RenderFixture.Renderer(s, "Box", box, new Material(Shader.Lit), new Vector3(0, 0, 10));
+            RenderFixture.Renderer(s, "Far", far, new Material(Shader.Lit), new Vector3(0, 0, 180));
+        });
+        f.Frame();
+        Assert.Equal([box, ground, far], f.Graphics.PlannedViews[0].Opaque.Select(g => g.Instances[0].Mesh));
+    }
+
     /// <summary>A cascade keeps a copy of its still casters and draws only what moves over it, so the still part's
     /// fingerprint must ignore what moves, and must change once a still caster moves or a moving one stops.</summary>
     [Fact]

@@ -18,6 +18,8 @@ internal static unsafe class GlDirect
     static readonly delegate* unmanaged<int> GetErrorFn;
     static readonly delegate* unmanaged<void> FinishFn;
     static readonly delegate* unmanaged<int, uint, void> BindFramebufferFn;
+    static readonly delegate* unmanaged<float, float, void> PolygonOffsetFn;
+    static readonly delegate* unmanaged<int, void> EnableFn, DisableFn;
     static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> BlitFramebufferFn;
 
     static GlDirect()
@@ -35,6 +37,12 @@ internal static unsafe class GlDirect
                 ClearFn = (delegate* unmanaged<uint, void>)cl;
                 if (NativeLibrary.TryGetExport(lib, "glGetError", out var ge)) GetErrorFn = (delegate* unmanaged<int>)ge;
                 if (NativeLibrary.TryGetExport(lib, "glFinish", out var fi)) FinishFn = (delegate* unmanaged<void>)fi;
+                if (NativeLibrary.TryGetExport(lib, "glPolygonOffset", out var po) && NativeLibrary.TryGetExport(lib, "glEnable", out var en) && NativeLibrary.TryGetExport(lib, "glDisable", out var di))
+                {
+                    PolygonOffsetFn = (delegate* unmanaged<float, float, void>)po;
+                    EnableFn = (delegate* unmanaged<int, void>)en;
+                    DisableFn = (delegate* unmanaged<int, void>)di;
+                }
                 if (NativeLibrary.TryGetExport(lib, "glBindFramebuffer", out var bf) && NativeLibrary.TryGetExport(lib, "glBlitFramebuffer", out var bl))
                 {
                     BindFramebufferFn = (delegate* unmanaged<int, uint, void>)bf;
@@ -81,6 +89,19 @@ internal static unsafe class GlDirect
         BlitFramebufferFn(x, y, x + width, y + height, x, y, x + width, y + height, DepthBit, Nearest);
         BindFramebufferFn(Read, 0);
         BindFramebufferFn(Draw, 0);
+    }
+
+    /// <summary>Pushes the depth of what is drawn next back by a slope-scaled step (or stops doing so).</summary>
+    public static void PushDepthBack(bool on)
+    {
+        const int PolygonOffsetFill = 0x8037;
+        if (PolygonOffsetFn == null) return;
+        if (on)
+        {
+            PolygonOffsetFn(1f, 1f);
+            EnableFn(PolygonOffsetFill);
+        }
+        else DisableFn(PolygonOffsetFill);
     }
 
     /// <summary>The oldest GL error not yet read, 0 for none.</summary>

@@ -98,6 +98,7 @@ internal sealed partial class RaylibRenderer
         {
             if (g.Merged || g.Material.Shader.Program != ShaderProgram.Lit || g.Distance > PrePassReach) continue;
             Cull(g.Material, g);
+            Underlay(g.Material);
             stats.DrawCalls += Submit(g, Vector4.One);
         }
         R.Rlgl.ColorMask(true, true, true, true);
@@ -152,6 +153,7 @@ internal sealed partial class RaylibRenderer
         Use(program, isLit);
         if (isLit) SetLights(program, g.LightMask);
         Cull(mat, g);
+        Underlay(mat);
         GpuProgram.Set(program.Facing, g.Mirrored ? -1f : 1f);
         if (textured) BindMainTexture(mat.MainTexture);
         // Mesh coordinates run V up. A CPU picture is uploaded top row first, so V is turned over for it;
@@ -191,6 +193,17 @@ internal sealed partial class RaylibRenderer
             R.Rlgl.EnableBackfaceCulling();
             R.Rlgl.SetCullFace(g.Mirrored ? CullBack : CullFront);
         }
+    }
+
+    bool depthPushed;
+
+    /// <summary>An underlay's depth goes back a hair, in the pre-pass and the main pass alike (so it still meets its own
+    /// pre-pass depth).</summary>
+    void Underlay(Material mat)
+    {
+        if (mat.Underlay == depthPushed) return;
+        depthPushed = mat.Underlay;
+        GlDirect.PushDepthBack(depthPushed);
     }
 
     /// <summary>Makes <paramref name="p"/> current and, the first time in this view, gives it the view's uniforms.</summary>

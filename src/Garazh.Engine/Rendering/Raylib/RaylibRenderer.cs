@@ -156,6 +156,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// <summary>Back to what raylib's 2D drawing expects: the screen, no depth test, alpha blending, back faces culled.</summary>
     void RestoreState(int screenWidth, int screenHeight)
     {
+        if (depthPushed) GlDirect.PushDepthBack(depthPushed = false);
         R.Rlgl.DisableVertexArray();
         R.Rlgl.DisableShader();
         R.Rlgl.ActiveTextureSlot(1);
