@@ -111,16 +111,20 @@ public sealed class BenchWindow : IDisposable
 /// <summary>Frame times of one run, in milliseconds, with what the run allocated.</summary>
 public sealed class FrameSamples
 {
-    FrameSamples(double[] ms, double bytesPerFrame, double cpuMsPerFrame, double mainMsPerFrame)
+    FrameSamples(double[] ms, double bytesPerFrame, double cpuMsPerFrame, double mainMsPerFrame, int allocatingFrames)
     {
         Ms = ms;
         BytesPerFrame = bytesPerFrame;
+        AllocatingFrames = allocatingFrames;
         CpuMsPerFrame = cpuMsPerFrame;
         MainThreadMsPerFrame = mainMsPerFrame;
     }
 
     public double[] Ms { get; }
     public double BytesPerFrame { get; }
+    /// <summary>Frames in which the main thread allocated anything: a steady scene has none, and one event (an advert
+    /// arriving, a first sight of something) shows as one frame rather than as a mean over all of them.</summary>
+    public int AllocatingFrames { get; }
     /// <summary>Processor time of every thread of the process per frame (the software rasteriser's threads included):
     /// what a frame costs the machine, which a busy machine stretches far less than the wall time.</summary>
     public double CpuMsPerFrame { get; }
@@ -142,9 +146,12 @@ public sealed class FrameSamples
         double mainBefore = ThreadCpu.Milliseconds();
         float dt = 1f / 60f;
         long last = Stopwatch.GetTimestamp();
+        int allocating = 0;
         for (int i = 0; i < frames; i++)
         {
+            long start = GC.GetAllocatedBytesForCurrentThread();
             frame(dt);
+            if (GC.GetAllocatedBytesForCurrentThread() != start) allocating++;
             long now = Stopwatch.GetTimestamp();
             ms[i] = (now - last) * 1000.0 / Stopwatch.Frequency;
             if (realFrameTime) dt = (float)(ms[i] / 1000.0);
@@ -154,14 +161,14 @@ public sealed class FrameSamples
         double main = ThreadCpu.Milliseconds() - mainBefore;
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
-        return new FrameSamples(ms, (double)bytes / frames, cpu / frames, main / frames);
+        return new FrameSamples(ms, (double)bytes / frames, cpu / frames, main / frames, allocating);
     }
 
     /// <summary>Pools several runs into one set of samples.</summary>
     public static FrameSamples Pool(IReadOnlyList<FrameSamples> runs) =>
         new(runs.SelectMany(r => r.Ms).ToArray(), runs.Count == 0 ? 0 : runs.Max(r => r.BytesPerFrame),
             runs.Count == 0 ? 0 : Percentile(runs.Select(r => r.CpuMsPerFrame).ToList(), 50),
-            runs.Count == 0 ? 0 : Percentile(runs.Select(r => r.MainThreadMsPerFrame).ToList(), 50));
+            runs.Count == 0 ? 0 : Percentile(runs.Select(r => r.MainThreadMsPerFrame).ToList(), 50), runs.Sum(r => r.AllocatingFrames));
 
     public static double Percentile(IReadOnlyList<double> values, double p)
     {

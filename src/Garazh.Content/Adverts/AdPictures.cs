@@ -8,7 +8,10 @@ using Garazh.Engine.Rendering;
 namespace Garazh.Content.Adverts;
 
 /// <summary>The pictures of the house adverts: each roster car photographed from three sides for a spot and once,
-/// small, for a banner. They are rendered the first time an advert of the car is asked for and kept for the run.</summary>
+/// small, for a banner. They are asked for the first time an advert of the car is, and kept for the run. The car's
+/// model is built on a worker and the pictures are painted after a presented frame (a picture a frame), so an advert
+/// arriving while the player drives costs the frame nothing it would notice: the request comes a second before the
+/// advert shows.</summary>
 public static class AdPictures
 {
     public const int SlideWidth = 640, SlideHeight = 400, StripWidth = 192, StripHeight = 120;
@@ -24,29 +27,25 @@ public static class AdPictures
     {
         public readonly Dictionary<int, Texture[]> Slides = new();
         public readonly Dictionary<int, Texture> Strips = new();
+        /// <summary>One model per car for all its pictures, built on a worker.</summary>
+        public readonly Dictionary<int, Task<SceneObject>> Models = new();
+
+        public Task<SceneObject> Model(int car)
+        {
+            if (!Models.TryGetValue(car, out var model)) Models[car] = model = Task.Run(() => AdPictures.Model(car));
+            return model;
+        }
     }
 
     static readonly ConditionalWeakTable<Runtime, Album> Albums = new();
 
-    /// <summary>Renders what a banner (its strip) or a spot (its three photographs) of <paramref name="car"/> will
-    /// show, one picture per step of the routine; pictures already made cost nothing.</summary>
+    /// <summary>Asks for what a banner (its strip) or a spot (its three photographs) of <paramref name="car"/> will
+    /// show; pictures already asked for cost nothing.</summary>
     public static IEnumerator Prepare(Runtime runtime, int car, bool banner)
     {
-        if (banner)
-        {
-            Strip(runtime, car);
-            yield break;
-        }
-        var album = Albums.GetOrCreateValue(runtime);
-        if (album.Slides.ContainsKey(car)) yield break;
-        var model = Model(car);
-        var partial = new Texture[SlideViews.Length];
-        for (int k = 0; k < SlideViews.Length; k++)
-        {
-            partial[k] = Slide(runtime, model, car, k);
-            if (k < SlideViews.Length - 1) yield return null;
-        }
-        album.Slides.TryAdd(car, partial);
+        if (banner) Strip(runtime, car);
+        else Slides(runtime, car);
+        yield break;
     }
 
     public static IReadOnlyList<Texture> Slides(Runtime runtime, int car)
@@ -54,8 +53,9 @@ public static class AdPictures
         var album = Albums.GetOrCreateValue(runtime);
         if (!album.Slides.TryGetValue(car, out var slides))
         {
-            var model = Model(car);
-            slides = Enumerable.Range(0, SlideViews.Length).Select(k => Slide(runtime, model, car, k)).ToArray();
+            var model = album.Model(car);
+            slides = Enumerable.Range(0, SlideViews.Length)
+                .Select(k => runtime.Graphics.RenderThumbnailLater(model, SlideViews[k], SlideWidth, SlideHeight, $"advert car{car} {k}")).ToArray();
             album.Slides[car] = slides;
         }
         return slides;
@@ -65,15 +65,9 @@ public static class AdPictures
     {
         var album = Albums.GetOrCreateValue(runtime);
         if (!album.Strips.TryGetValue(car, out var strip))
-        {
-            var model = Model(car);
-            strip = album.Strips[car] = Named(runtime.Graphics.RenderThumbnail(model, ThumbnailView.ThreeQuarter, StripWidth, StripHeight), $"banner car{car}");
-        }
+            strip = album.Strips[car] = runtime.Graphics.RenderThumbnailLater(album.Model(car), ThumbnailView.ThreeQuarter, StripWidth, StripHeight, $"banner car{car}");
         return strip;
     }
-
-    static Texture Slide(Runtime runtime, SceneObject model, int car, int k) =>
-        Named(runtime.Graphics.RenderThumbnail(model, SlideViews[k], SlideWidth, SlideHeight), $"advert car{car} {k}");
 
     /// <summary>The car as the roster builds it, without its neon kit: on a picture with a clear background the
     /// kit's glow plane (black until the player paints it) comes out as a black slab under the car.</summary>
@@ -87,11 +81,5 @@ public static class AdPictures
             r.SharedMaterials = materials.Select(m => m == model.Neon ? null : m).ToArray();
         }
         return model.Root;
-    }
-
-    static Texture Named(Texture t, string name)
-    {
-        t.Name = name;
-        return t;
     }
 }

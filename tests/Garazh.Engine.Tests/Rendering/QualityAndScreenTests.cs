@@ -56,6 +56,23 @@ public class QualityAndScreenTests
         Assert.Equal(stored, q.AntiAliasing);
     }
 
+    // A software rasteriser samples an anisotropic texture the slow way on every pixel: there only a forced setting
+    // turns it on; a graphics card gets what the texture asks for.
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.7, 256 bits)", AnisotropicFiltering.Enable, 8, 1)]
+    [InlineData("llvmpipe (LLVM 15.0.7, 256 bits)", AnisotropicFiltering.ForceEnable, 4, 9)]
+    [InlineData("softpipe", AnisotropicFiltering.Enable, 4, 1)]
+    [InlineData("GDI Generic", AnisotropicFiltering.Enable, 4, 1)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", AnisotropicFiltering.Enable, 8, 8)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.7)", AnisotropicFiltering.Enable, 32, 16)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", AnisotropicFiltering.Disable, 8, 1)]
+    [InlineData("", AnisotropicFiltering.ForceEnable, 12, 12)]
+    public void Anisotropy_OnASoftwareRasteriser_OnlyWhenForced(string renderer, AnisotropicFiltering setting, int textureLevel, int expected)
+    {
+        bool software = Garazh.Engine.Rendering.Raylib.RaylibTextures.IsSoftwareRasteriser(renderer);
+        Assert.Equal(expected, Garazh.Engine.Rendering.Raylib.RaylibTextures.AnisotropyFor(setting, textureLevel, software));
+    }
+
     [Fact]
     public void Settings_AreStoredAsGiven_AndClampedOnlyWhereUsed()
     {

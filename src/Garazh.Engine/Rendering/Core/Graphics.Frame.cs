@@ -11,6 +11,10 @@ public sealed partial class Graphics
 
     internal void RenderFrame()
     {
+        // The passes mark their phases of the frame's profile only here: a picture rendered at another time (a
+        // thumbnail painted by a routine, a camera rendered once) is part of the phase that asked for it.
+        planner.Profile = runtime.Profile;
+        Backend.AttachProfile(runtime.Profile);
         ApplyQualityIfChanged();
         Stats.Reset();
         planner.BeginFrame();
@@ -38,6 +42,8 @@ public sealed partial class Graphics
         Finish(FramePhase.PostProcess);
         runtime.Ui.Draw(Backend.Painter);
         Finish(FramePhase.Ui);
+        planner.Profile = null;
+        Backend.AttachProfile(null);
     }
 
     /// <summary>Ends a phase of the profile, first waiting for its drawing when the profile asks for that.</summary>
@@ -63,7 +69,7 @@ public sealed partial class Graphics
         var target = cam.TargetTexture;
         int w = target?.Width ?? Backend.Width, h = target?.Height ?? Backend.Height;
         if (w <= 0 || h <= 0) return;
-        var view = RentView();
+        var view = RentView(cam);
         planner.Plan(view, cam, World, Environment, Quality, w, h, Stats);
         if (target != null)
         {
@@ -72,16 +78,19 @@ public sealed partial class Graphics
             target.LastClearColor = cam.Clear == CameraClear.Sky && Environment.Sky != null ? Environment.Sky.GetColor("_HorizonColor") : cam.BackgroundColor;
         }
         Backend.DrawView(view, Stats);
-        Finish(FramePhase.MainPass);
+        if (planner.Profile != null) Finish(FramePhase.MainPass);
     }
 
     /// <summary>The views planned so far this frame, in drawing order (for tests: a list is made on each call).</summary>
     internal IReadOnlyList<RenderView> PlannedViews => views.GetRange(0, viewsUsed);
 
-    RenderView RentView()
+    RenderView RentView(Camera cam)
     {
-        if (viewsUsed == views.Count) views.Add(new RenderView());
-        return views[viewsUsed++];
+        var view = cam.PlannedView ??= new RenderView();
+        if (viewsUsed == views.Count) views.Add(view);
+        else views[viewsUsed] = view;
+        viewsUsed++;
+        return view;
     }
 
     void ApplyQualityIfChanged()

@@ -24,8 +24,6 @@ public sealed partial class Graphics : IDisposable
         Screen = new ScreenSettings(backend);
         Glyphs = backend.FontAtlas ?? GlyphAtlas.Approximate;
         planner.Glyphs = Glyphs;
-        planner.Profile = runtime.Profile;
-        backend.AttachProfile(runtime.Profile);
     }
 
     public IRenderBackend Backend { get; }

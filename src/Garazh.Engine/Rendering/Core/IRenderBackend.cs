@@ -35,8 +35,8 @@ public interface IRenderBackend : IDisposable
     /// <summary>The font world labels are drawn with; null where nothing is drawn (labels then lay out with stand-in metrics).</summary>
     GlyphAtlas? FontAtlas => null;
     void ReleaseTarget(RenderTarget target) { }
-    /// <summary>Hands over the frame profile the backend marks its passes in (the shadow pass ends inside <see cref="DrawView"/>).</summary>
-    void AttachProfile(Core.FrameProfile profile) { }
+    /// <summary>Hands over the frame profile the backend marks its passes in while the frame's render pass runs (the shadow pass ends inside <see cref="DrawView"/>), null outside it.</summary>
+    void AttachProfile(Core.FrameProfile? profile) { }
     /// <summary>Blocks until everything drawn so far is finished (profiling only).</summary>
     void WaitForGpu() { }
 }

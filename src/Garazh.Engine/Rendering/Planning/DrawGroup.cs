@@ -63,4 +63,11 @@ public sealed class DrawGroup
         Instances.Clear();
         VertexTotal = 0;
     }
+
+    /// <summary>Lets go of the material and meshes (the instance list keeps its room).</summary>
+    internal void Release()
+    {
+        Reset(null!, null, 0, false, false);
+        PlannedFrame = -1;
+    }
 }

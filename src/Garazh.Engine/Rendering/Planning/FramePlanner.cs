@@ -24,6 +24,9 @@ internal sealed partial class FramePlanner
     /// its instance list keeps the capacity that key needs and a steady frame allocates nothing.</summary>
     readonly record struct Affinity(RenderView View, int Kind, Material? Material, Mesh? Mesh, int SubMesh, bool Flag);
     readonly Dictionary<Affinity, DrawGroup> affine = new();
+    /// <summary>Groups of a forgotten scene, handed to the keys the next scene sees first, so coming back to a scene
+    /// costs no new groups.</summary>
+    readonly Stack<DrawGroup> spare = new();
     int frame;
     RenderView? planning;
     readonly List<(Light Light, float Score)> lightScores = new();
@@ -42,8 +45,17 @@ internal sealed partial class FramePlanner
         frame++;
     }
 
-    /// <summary>Forgets the groups kept for the last scene's materials and meshes.</summary>
-    public void Forget() => affine.Clear();
+    /// <summary>Forgets the groups kept for the last scene's materials and meshes (they let go of them and wait for
+    /// the next scene's keys).</summary>
+    public void Forget()
+    {
+        foreach (var g in affine.Values)
+        {
+            g.Release();
+            spare.Push(g);
+        }
+        affine.Clear();
+    }
 
     public void Plan(RenderView view, Camera cam, RenderWorld world, RenderEnvironment env, QualitySettings quality, int targetWidth, int targetHeight, RenderStats stats)
     {
@@ -233,7 +245,7 @@ internal sealed partial class FramePlanner
         }
         else
         {
-            g = new DrawGroup();
+            g = spare.Count > 0 ? spare.Pop() : new DrawGroup();
             affine.Add(affinity, g);
         }
         g.PlannedFrame = frame;

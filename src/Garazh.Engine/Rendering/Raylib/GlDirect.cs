@@ -21,6 +21,7 @@ internal static unsafe class GlDirect
     static readonly delegate* unmanaged<float, float, void> PolygonOffsetFn;
     static readonly delegate* unmanaged<int, void> EnableFn, DisableFn;
     static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> BlitFramebufferFn;
+    static readonly delegate* unmanaged<int, byte*> GetStringFn;
 
     static GlDirect()
     {
@@ -48,6 +49,7 @@ internal static unsafe class GlDirect
                     BindFramebufferFn = (delegate* unmanaged<int, uint, void>)bf;
                     BlitFramebufferFn = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)bl;
                 }
+                if (NativeLibrary.TryGetExport(lib, "glGetString", out var gs)) GetStringFn = (delegate* unmanaged<int, byte*>)gs;
                 TexParameteri = (delegate* unmanaged<int, int, int, void>)tp;
                 DrawBufferFn = (delegate* unmanaged<int, void>)db;
                 ReadBufferFn = (delegate* unmanaged<int, void>)rb;
@@ -102,6 +104,14 @@ internal static unsafe class GlDirect
             EnableFn(PolygonOffsetFill);
         }
         else DisableFn(PolygonOffsetFill);
+    }
+
+    /// <summary>The name of the driver's renderer (GL_RENDERER) of the current context; empty when unknown.</summary>
+    public static string RendererName()
+    {
+        if (GetStringFn == null) return "";
+        var p = GetStringFn(0x1F01);
+        return p == null ? "" : Marshal.PtrToStringUTF8((nint)p) ?? "";
     }
 
     /// <summary>The oldest GL error not yet read, 0 for none.</summary>

@@ -39,6 +39,7 @@ public sealed class RaylibBackend : IRenderBackend
         R.Raylib.SetTraceLogLevel(R.TraceLogLevel.Error);
         font = new RaylibFont(options.FontPath);
         R.Raylib.SetTraceLogLevel(R.TraceLogLevel.Warning);
+        textures.SoftwareRasteriser = RaylibTextures.IsSoftwareRasteriser(GlDirect.RendererName());
         painter = new RaylibPainter(font, textures);
         renderer = new RaylibRenderer(textures, font, log);
         textures.TargetColor = renderer.ColorTextureOf;
@@ -114,7 +115,7 @@ public sealed class RaylibBackend : IRenderBackend
     }
 
     public void DrawView(RenderView view, RenderStats stats) => renderer.DrawView(view, stats, Width, Height);
-    public void AttachProfile(Core.FrameProfile profile) => renderer.Profile = profile;
+    public void AttachProfile(Core.FrameProfile? profile) => renderer.Profile = profile;
 
     public void WaitForGpu()
     {

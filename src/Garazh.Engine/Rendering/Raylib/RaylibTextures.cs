@@ -7,7 +7,9 @@ namespace Garazh.Engine.Rendering.Raylib;
 /// GPU copies of <see cref="Texture"/> objects, uploaded on first use and again when their version
 /// changes or the texture quality (size limit, anisotropy) does. Mipmapped textures are the ones the
 /// size limit halves; UI pictures keep their size. A render target's stand-in is not uploaded: it resolves to
-/// the colour texture of the target's framebuffer.
+/// the colour texture of the target's framebuffer. On a software rasteriser anisotropic filtering is used only when
+/// the quality forces it: there every filtered lookup of such a texture takes the slow sampling path (a quarter of the
+/// garage's frame, for the showroom floor), and at these sizes it changes a few dozen pixels of a frame.
 /// </summary>
 internal sealed class RaylibTextures : IDisposable
 {
@@ -26,6 +28,23 @@ internal sealed class RaylibTextures : IDisposable
     AnisotropicFiltering aniso = AnisotropicFiltering.Enable;
     int qualityStamp;
     int frames;
+
+    /// <summary>Set when the driver draws on the processor; see the class summary.</summary>
+    public bool SoftwareRasteriser { get; set; }
+
+    /// <summary>Whether <paramref name="renderer"/> (GL_RENDERER) names a driver that draws on the processor: Mesa's
+    /// llvmpipe or softpipe, the Windows software renderer.</summary>
+    public static bool IsSoftwareRasteriser(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) || renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The anisotropy a mipmapped texture asking for <paramref name="textureLevel"/> gets.</summary>
+    public static int AnisotropyFor(AnisotropicFiltering setting, int textureLevel, bool softwareRasteriser) => setting switch
+    {
+        AnisotropicFiltering.Disable => 1,
+        AnisotropicFiltering.ForceEnable => Math.Clamp(Math.Max(textureLevel, 9), 1, 16),
+        _ => softwareRasteriser ? 1 : Math.Clamp(textureLevel, 1, 16),
+    };
 
     public void ApplyQuality(int textureLimit, AnisotropicFiltering anisotropic)
     {
@@ -59,12 +78,9 @@ internal sealed class RaylibTextures : IDisposable
 
     unsafe void Update(Texture t, Entry e)
     {
-        if (t.Mipmaps && limit > 0) { R.Raylib.UnloadTexture(e.Gpu); e.Gpu = Upload(t); }
+        if (t.Mipmaps) { R.Raylib.UnloadTexture(e.Gpu); e.Gpu = Upload(t); }
         else
-        {
             fixed (byte* p = t.Pixels) R.Raylib.UpdateTexture(e.Gpu, p);
-            if (t.Mipmaps) R.Raylib.GenTextureMipmaps(ref e.Gpu);
-        }
         e.Version = t.Version;
     }
 
@@ -78,9 +94,8 @@ internal sealed class RaylibTextures : IDisposable
         }
         if (t.Mipmaps && limit > 0)
             R.Raylib.ImageResize(ref img, Math.Max(1, t.Width >> limit), Math.Max(1, t.Height >> limit));
-        var gpu = R.Raylib.LoadTextureFromImage(img);
+        var gpu = t.Mipmaps ? LoadWithMipmaps(img) : R.Raylib.LoadTextureFromImage(img);
         R.Raylib.UnloadImage(img);
-        if (t.Mipmaps) R.Raylib.GenTextureMipmaps(ref gpu);
         R.Raylib.SetTextureFilter(gpu, t.Filter switch
         {
             FilterMode.Point => R.TextureFilter.Point,
@@ -90,15 +105,20 @@ internal sealed class RaylibTextures : IDisposable
         R.Raylib.SetTextureWrap(gpu, t.Wrap == WrapMode.Repeat ? R.TextureWrap.Repeat : R.TextureWrap.Clamp);
         if (t.Mipmaps)
         {
-            int level = aniso switch
-            {
-                AnisotropicFiltering.Disable => 1,
-                AnisotropicFiltering.ForceEnable => Math.Clamp(Math.Max(t.AnisoLevel, 9), 1, 16),
-                _ => Math.Clamp(t.AnisoLevel, 1, 16),
-            };
-            R.Rlgl.TextureParameters(gpu.Id, AnisotropicParam, level);
+            R.Rlgl.TextureParameters(gpu.Id, AnisotropicParam, AnisotropyFor(aniso, t.AnisoLevel, SoftwareRasteriser));
         }
         return gpu;
+    }
+
+    /// <summary>Uploads an RGBA picture with its whole chain of smaller levels (<see cref="MipChain"/>).</summary>
+    static unsafe R.Texture2D LoadWithMipmaps(R.Image img)
+    {
+        int w = img.Width, h = img.Height;
+        var chain = new byte[MipChain.Bytes(w, h)];
+        new ReadOnlySpan<byte>(img.Data, w * h * 4).CopyTo(chain);
+        MipChain.Fill(chain, w, h);
+        fixed (byte* p = chain)
+            return R.Raylib.LoadTextureFromImage(new R.Image { Data = p, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = R.PixelFormat.UncompressedR8G8B8A8 });
     }
 
     /// <summary>Frees the GPU copies of textures the game no longer holds, every few seconds.</summary>

@@ -39,6 +39,9 @@ public sealed class Camera : Component
     internal int WorldIndex = -1;
     /// <summary>The render pass's frame number this camera last drew in; reset on enable so it draws at once.</summary>
     internal long LastDrawnFrame = NeverDrawn;
+    /// <summary>What the planner fills for this camera, the same object every time: the planner keeps its groups and
+    /// lists per view, so a camera that skips frames (a minimap) must not shift the others onto other views.</summary>
+    internal RenderView? PlannedView;
     internal const long NeverDrawn = long.MinValue / 2;
 
     public bool IsMain => Object.Tag == MainCameraTag;

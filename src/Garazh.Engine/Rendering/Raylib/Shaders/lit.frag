@@ -35,12 +35,13 @@ uniform float uLightSpotBias[MAX_LIGHTS];// cone bias (1 when not a spot): smoot
 
 #if SHADOWS > 0
 uniform sampler2DShadow uShadowMap;
-uniform mat4 uShadowMatrix[4];
 uniform vec4 uShadowRect[4];   // atlas offset xy, scale zw
 uniform vec4 uCascadeFar;
-uniform vec4 uShadowTexel;     // metres per texel of each cascade
 uniform vec3 uShadowParams;    // strength, fade start, fade end
 uniform vec2 uShadowAtlasTexel;
+in vec3 vShadow[CASCADES];    // each cascade's lookup and a texel along the normal (see surface.vert)
+in vec3 vShadowN[CASCADES];
+in float vDepth;
 #endif
 
 out vec4 fragColor;
@@ -54,27 +55,27 @@ float shadowTap(vec3 q, vec4 rect, vec2 offset)
     return texture(uShadowMap, vec3(uv, q.z - 0.0008));
 }
 
-float sunShadow(vec3 n, float ndl, float depth)
+// side: 1 on the front, -1 where the pixel shows the back of its surface (its normal turned over).
+float sunShadow(float side, float ndl)
 {
     // The cascade by distance along the view, chosen with selects: a per-pixel index into uniform arrays is slow.
-    mat4 m = uShadowMatrix[0];
+    float depth = vDepth;
+    vec3 q = vShadow[0], qn = vShadowN[0];
     vec4 rect = uShadowRect[0];
-    float texel = uShadowTexel.x;
 #if CASCADES > 1
     bool c1 = depth > uCascadeFar.x;
-    m = c1 ? uShadowMatrix[1] : m; rect = c1 ? uShadowRect[1] : rect; texel = c1 ? uShadowTexel.y : texel;
+    q = c1 ? vShadow[1] : q; qn = c1 ? vShadowN[1] : qn; rect = c1 ? uShadowRect[1] : rect;
 #endif
 #if CASCADES > 2
     bool c2 = depth > uCascadeFar.y;
-    m = c2 ? uShadowMatrix[2] : m; rect = c2 ? uShadowRect[2] : rect; texel = c2 ? uShadowTexel.z : texel;
+    q = c2 ? vShadow[2] : q; qn = c2 ? vShadowN[2] : qn; rect = c2 ? uShadowRect[2] : rect;
 #endif
 #if CASCADES > 3
     bool c3 = depth > uCascadeFar.z;
-    m = c3 ? uShadowMatrix[3] : m; rect = c3 ? uShadowRect[3] : rect; texel = c3 ? uShadowTexel.w : texel;
+    q = c3 ? vShadow[3] : q; qn = c3 ? vShadowN[3] : qn; rect = c3 ? uShadowRect[3] : rect;
 #endif
     // Push the lookup off the surface by about a texel: no acne, and no floating shadows.
-    vec3 p = vWorld + n * texel * (1.5 - ndl) + uSunDir * texel;
-    vec3 q = (vec4(p, 1.0) * m).xyz * 0.5 + 0.5;
+    q += qn * (side * (1.5 - ndl));
     bool outside = q.x < 0.0 || q.x > 1.0 || q.y < 0.0 || q.y > 1.0 || q.z > 1.0 || depth > uShadowParams.z;
 #if SHADOWS == 2
     float lit = (shadowTap(q, rect, vec2(0.0)) + shadowTap(q, rect, vec2(-1.2, -0.6)) + shadowTap(q, rect, vec2(1.2, 0.6))
@@ -107,9 +108,9 @@ void main()
     vec4 t = texture(uMainTex, vUv);
     base *= vec4(powFast(t.rgb, 2.2), t.a);
 #endif
-    vec3 n = normalize(vNormal);
     // Our front faces wind clockwise, which GL calls back faces (unless mirrored): flip the normal of the other side.
-    if (gl_FrontFacing == (uFacing > 0.0)) n = -n;
+    float side = gl_FrontFacing == (uFacing > 0.0) ? -1.0 : 1.0;
+    vec3 n = normalize(vNormal) * side;
     vec3 toCam = uCamPos - vWorld;
     float dist = length(toCam);
     vec3 v = toCam / max(dist, 1e-4);
@@ -126,7 +127,7 @@ void main()
 
     float sunNdl = max(dot(n, uSunDir), 0.0);
 #if SHADOWS > 0
-    float sh = sunShadow(n, sunNdl, dot(vWorld - uCamPos, uCamFwd));
+    float sh = sunShadow(side, sunNdl);
 #else
     float sh = 1.0;
 #endif

@@ -17,6 +17,26 @@ out vec2 vUv;
 out vec4 vColor;
 invariant gl_Position;
 
+#if defined(LIT) && SHADOWS > 0
+// The sun's shadow lookup per cascade. The sun's projection is orthographic, so a point's map coordinates are an
+// affine function of its position and interpolate exactly: the pixel only adds the push along its normal (its side
+// and its angle to the sun are known there) and picks the cascade.
+uniform vec3 uSunDir;
+uniform vec3 uCamFwd;
+uniform mat4 uShadowMatrix[4];
+uniform vec4 uShadowTexel;     // metres per texel of each cascade
+out vec3 vShadow[CASCADES];    // map coordinates of the point pushed a texel towards the sun
+out vec3 vShadowN[CASCADES];   // a texel along the normal, in map coordinates
+out float vDepth;              // distance along the view
+
+void shadowCoord(int c, vec3 p, vec3 n, float texel)
+{
+    mat4 m = uShadowMatrix[c];
+    vShadow[c] = (vec4(p + uSunDir * texel, 1.0) * m).xyz * 0.5 + 0.5;
+    vShadowN[c] = ((n * texel) * mat3(m)) * 0.5;
+}
+#endif
+
 void main()
 {
     vec4 world = vec4(aPos, 1.0) * aModel;
@@ -33,4 +53,18 @@ void main()
     vColor = aColor;
 #endif
     gl_Position = world * uViewProj;
+#if defined(LIT) && SHADOWS > 0
+    vec3 n = vNormal * inversesqrt(max(dot(vNormal, vNormal), 1e-12));
+    vDepth = dot(world.xyz - uCamPos, uCamFwd);
+    shadowCoord(0, world.xyz, n, uShadowTexel.x);
+#if CASCADES > 1
+    shadowCoord(1, world.xyz, n, uShadowTexel.y);
+#endif
+#if CASCADES > 2
+    shadowCoord(2, world.xyz, n, uShadowTexel.z);
+#endif
+#if CASCADES > 3
+    shadowCoord(3, world.xyz, n, uShadowTexel.w);
+#endif
+#endif
 }
