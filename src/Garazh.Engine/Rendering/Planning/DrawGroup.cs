@@ -40,6 +40,8 @@ public sealed class DrawGroup
     internal int VertexTotal;
     /// <summary>A renderer of this group asked to be drawn alone (<see cref="MeshRenderer.DrawAlone"/>): never merged.</summary>
     internal bool Alone;
+    /// <summary>Metres from the camera to the middle of <see cref="Bounds"/>; opaque groups are drawn nearest first by it.</summary>
+    internal float SortDistance;
 
     /// <summary>Adds one instance whose world box is <paramref name="box"/>.</summary>
     internal void Add(in DrawInstance instance, in Bounds box)
