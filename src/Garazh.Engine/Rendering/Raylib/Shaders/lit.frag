@@ -91,12 +91,13 @@ float sunShadow(float side, float ndl)
 
 float pow5(float x) { float x2 = x * x; return x2 * x2 * x; }
 
-// Normalised Blinn-Phong lobe with Schlick fresnel.
-vec3 specular(vec3 n, vec3 v, vec3 l, vec3 f0, float power, float norm)
+// Normalised Blinn-Phong lobe with Schlick fresnel, from the dot products of the normal n, the view v and the light
+// l: the half vector is never built, since |l + v|² = 2 + 2 l·v gives n·h and v·h.
+vec3 specular(float ndl, float ndv, float ldv, vec3 f0, float power, float norm)
 {
-    vec3 h = normalize(l + v);
-    float ndh = max(dot(n, h), 0.0);
-    float vdh = max(dot(v, h), 0.0);
+    float inv = inversesqrt(max(2.0 + 2.0 * ldv, 1e-8));
+    float ndh = max((ndl + ndv) * inv, 0.0);
+    float vdh = max((1.0 + ldv) * inv, 0.0);
     vec3 f = f0 + (1.0 - f0) * pow5(1.0 - vdh);
     return f * (norm * pow(ndh, power));
 }
@@ -125,7 +126,9 @@ void main()
     vec3 diffuse = albedo * mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
     vec3 shine = vec3(0.0);
 
-    float sunNdl = max(dot(n, uSunDir), 0.0);
+    float ndv = dot(n, v);
+    float sunDot = dot(n, uSunDir);
+    float sunNdl = max(sunDot, 0.0);
 #if SHADOWS > 0
     float sh = sunShadow(side, sunNdl);
 #else
@@ -133,7 +136,7 @@ void main()
 #endif
     vec3 sun = uSunColor * (sunNdl * sh);
     diffuse += albedo * sun;
-    shine += sun * specular(n, v, uSunDir, f0, power, norm);
+    shine += sun * specular(sunDot, ndv, dot(uSunDir, v), f0, power, norm);
 
     // One formula for every kind (see the packing in FrameUniforms), so there is no branch on the kind; the early
     // continues stay: a software rasteriser skips the rest of the loop for a block of pixels all out of reach.
@@ -153,13 +156,12 @@ void main()
         if (ndl <= 0.0 || att <= 0.0) continue;
         vec3 c = uLightColor[i].rgb * (att * ndl);
         diffuse += albedo * c;
-        shine += c * specular(n, v, l, f0, power, norm);
+        shine += c * specular(ndl, ndv, dot(l, v), f0, power, norm);
     }
 
 #ifdef REFLECT
     // Glossy surfaces mirror the sky; rough ones only pick up a hint of it.
-    float ndv = max(dot(n, v), 0.0);
-    vec3 fres = f0 + (max(vec3(smoothness), f0) - f0) * pow5(1.0 - ndv);
+    vec3 fres = f0 + (max(vec3(smoothness), f0) - f0) * pow5(1.0 - max(ndv, 0.0));
     vec3 r = reflect(-v, n);
     vec3 env = mix(mix(uAmbientGround, uAmbientSky, r.y * 0.5 + 0.5), skyGradient(r), smoothness * smoothness);
     shine += env * fres * uReflection * smoothness;
