@@ -2,7 +2,7 @@
 // Lit surfaces. Compiled in variants (see LitKey): software rasterisers run every branch of a shader for every
 // pixel, so what a draw does not need is left out at compile time rather than skipped at run time.
 //   TEXTURED   sample the main texture          BLENDED   premultiplied transparency
-//   REFLECT    glossy sky reflection            SHADOWS   0 none, 1 one filtered tap, 2 five taps
+//   REFLECT    glossy sky reflection            SHADOWS   0 none, 1 one filtered tap, 2 four taps
 //   CASCADES   1..4 shadow cascades             FOG       0 none, 1 linear, 2 exp, 3 exp2; FOG_SKY fog takes the sky's colour
 #define MAX_LIGHTS 8
 #ifndef SHADOWS
@@ -78,8 +78,8 @@ float sunShadow(float side, float ndl)
     q += qn * (side * (1.5 - ndl));
     bool outside = q.x < 0.0 || q.x > 1.0 || q.y < 0.0 || q.y > 1.0 || q.z > 1.0 || depth > uShadowParams.z;
 #if SHADOWS == 2
-    float lit = (shadowTap(q, rect, vec2(0.0)) + shadowTap(q, rect, vec2(-1.2, -0.6)) + shadowTap(q, rect, vec2(1.2, 0.6))
-        + shadowTap(q, rect, vec2(-0.6, 1.2)) + shadowTap(q, rect, vec2(0.6, -1.2))) * 0.2;
+    float lit = (shadowTap(q, rect, vec2(-1.0, -0.5)) + shadowTap(q, rect, vec2(1.0, 0.5))
+        + shadowTap(q, rect, vec2(-0.5, 1.0)) + shadowTap(q, rect, vec2(0.5, -1.0))) * 0.25;
 #else
     float lit = shadowTap(q, rect, vec2(0.0));
 #endif
