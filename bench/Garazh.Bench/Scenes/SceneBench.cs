@@ -22,7 +22,8 @@ namespace Garazh.Bench;
 /// shared machine does not land on one scene only), <c>--levels 2,0,3</c> (the default at 1280×720 "Medium", the lowest, "High"), <c>--only Garage,FirstScene</c>,
 /// <c>--profile 1</c> (time and bytes per frame phase instead of the table; <c>--allocations 1</c> adds the main thread's sampled allocations by type), <c>--memory window|headless</c> with
 /// <c>--loads 60</c> (memory over scene loads instead), <c>--size 640x360</c>, <c>--shots DIR</c> (a picture of each scene instead of the table), <c>--set AntiAliasing=0</c> (any quality setting, after the level), <c>--skip bare,slowmo,physics,city</c>, <c>--start intro</c> (only the start as the game makes it: the intro in the fresh process, then the garage),
-/// <c>--warm-up 0</c> (the game's code is not compiled on background threads at the start, as the window host does).
+/// <c>--warm-up 0</c> (the game's code is not compiled on background threads at the start, nor the last start's record
+/// replayed, as the window host does).
 /// </summary>
 public static class SceneBench
 {
@@ -62,12 +63,17 @@ public static class SceneBench
         double Since() => (DateTime.Now - startedAt).TotalMilliseconds;
         double atMain = Since();
         var o = Parse(args);
-        // As the game's window host does: the game's code is compiled on background threads while the window opens.
+        // As the game's window host does: the game's code is compiled on background threads while the window opens, the
+        // methods the last start compiled first (the bench keeps its record in the temporary folder), and the first
+        // scene's work ahead is started.
         int at = Array.IndexOf(args, "--warm-up");
-        var warmUp = at >= 0 && at + 1 < args.Length && args[at + 1] == "0" ? Task.FromResult(0) : CodeWarmUp.Start(CodeWarmUp.GameAssemblies(typeof(GarageScene).Assembly), CodeWarmUp.DefaultThreads);
+        bool warm = !(at >= 0 && at + 1 < args.Length && args[at + 1] == "0");
+        bool replayed = warm && CodeWarmUp.ReplayLastStart(Path.Combine(Path.GetTempPath(), "garazh-bench"));
+        var warmUp = warm ? CodeWarmUp.Start(CodeWarmUp.GameAssemblies(typeof(GarageScene).Assembly), CodeWarmUp.DefaultThreads) : Task.FromResult(0);
         var warmUpDone = warmUp.ContinueWith(t => Since(), TaskScheduler.Default);
         var setup = BenchWindow.GameContent(s => s.Add(NearEmptyScene.Name, NearEmptyScene.Build, inBuild: false));
-        double atContent = Since();
+        setup.Scenes.Find(o.StartWithIntro ? IntroScene.Name : GarageScene.Name)?.Ahead?.Invoke();
+        double atContent = Since(), cpuAtContent = ThreadCpu.Milliseconds();
         if (o.Memory == "headless")
         {
             using var headless = BenchWindow.Headless(setup);
@@ -76,7 +82,7 @@ public static class SceneBench
         }
         using var window = BenchWindow.Open("scenes bench", setup, o.Width, o.Height);
         if (window == null) return 4;
-        double atWindow = Since();
+        double atWindow = Since(), cpuAtWindow = ThreadCpu.Milliseconds();
         if (o.StartWithIntro)
         {
             // As the game starts: the intro in a fresh process, and after its five seconds the garage.
@@ -93,7 +99,7 @@ public static class SceneBench
         // Cold, as "--scene Garage" opens it: no intro has painted the garage's pictures beforehand.
         var jit = Jit.Now();
         var (build, first) = window.Load(GarageScene.Name, warmUpFrames: 0);
-        double atGarage = Since();
+        double atGarage = Since(), cpuAtGarage = ThreadCpu.Milliseconds();
         var garageJit = Jit.Now() - jit;
 
         // The picker's car pictures are painted after the garage shows, a few per frame: how long until the last one.
@@ -107,9 +113,11 @@ public static class SceneBench
         } while (window.Runtime.Graphics.LatePicturesWaiting > 0 && pictureFrames < 600);
         Console.WriteLine($"cold start to the garage's first frame: {atGarage:0} ms (runtime up {atMain:0}, content {atContent - atMain:0}, window {atWindow - atContent:0}, " +
             $"garage build {build:0}, first frame {first:0}; {garageJit}); its car pictures painted over the next {pictureFrames} frames, {Since() - atGarage:0} ms");
-        Console.WriteLine($"  the garage's first frame by phase: {firstPhases}");
+        Console.WriteLine($"  the garage's first frame by phase: {firstPhases}; the main thread busy {cpuAtWindow - cpuAtContent:0} ms of the window's {atWindow - atContent:0}, " +
+            $"{cpuAtGarage - cpuAtWindow:0} ms of the garage's build and first frame {build + first:0}");
         warmUpDone.Wait();
-        Console.WriteLine($"  code warm-up: {warmUp.Result} methods compiled on {CodeWarmUp.DefaultThreads} background threads, done {warmUpDone.Result:0} ms after the process started");
+        Console.WriteLine($"  code warm-up: {warmUp.Result} methods compiled on {CodeWarmUp.DefaultThreads} background threads, done {warmUpDone.Result:0} ms after the process started; " +
+            (!warm ? "no start record" : replayed ? "the last start's record replayed" : "no record of a last start yet (this start is recorded)"));
         if (o.Memory != null)
         {
             Memory(window, o.Loads);

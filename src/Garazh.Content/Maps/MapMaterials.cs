@@ -34,7 +34,7 @@ internal sealed class MapMaterials
         var name = "Torvi " + m;
         return m switch
         {
-            MapMaterial.Terrain => Lit(name, MapTextures.Grass, 1f / 20f, 0.1f),
+            MapMaterial.Terrain => Underlay(Lit(name, MapTextures.Grass, 1f / 20f, 0.1f)),
             MapMaterial.Road => Lit(name, MapTextures.Road, 1f, 0.2f),
             MapMaterial.Paving => Lit(name, MapTextures.Paving, 1f / 4f, 0.15f),
             MapMaterial.Concrete => Lit(name, MapTextures.Concrete, 1f / 4f, 0.15f),
@@ -57,6 +57,13 @@ internal sealed class MapMaterials
     {
         var m = new Material(Shader.Lit, name) { MainTexture = tex, MainTextureScale = new Vector2(scale), Color = color ?? Color.White };
         m.SetFloat("_Glossiness", gloss);
+        return m;
+    }
+
+    /// <summary>The ground under roads, lots and pavements: they win where they lie on it.</summary>
+    static Material Underlay(Material m)
+    {
+        m.Underlay = true;
         return m;
     }
 

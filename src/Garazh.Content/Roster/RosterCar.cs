@@ -29,13 +29,40 @@ public static class RosterCar
         return root;
     }
 
-    /// <summary>Roster car k's model, its root named after the car.</summary>
+    /// <summary>Roster car k's model, its root named after the car: the one built ahead for it when there is one.</summary>
     internal static (RosterEntry Entry, CarModel Model) Model(int index)
     {
         var entry = GarazhRoster.Entries[index];
-        var model = CarModels.Build(entry.Design);
+        var model = TakeAhead(index) ?? CarModels.Build(entry.Design);
         model.Root.Name = entry.Name;
         return (entry, model);
+    }
+
+    static readonly Dictionary<int, Task<CarModel>> ahead = new();
+
+    /// <summary>Starts building the models of <paramref name="indices"/> on worker threads, side by side, for the next
+    /// <see cref="Build"/> of each to take (a garage about to open, whose turntable holds every car): the geometry is
+    /// most of a car's build, and it needs no runtime. A car already being built ahead is not started again.</summary>
+    public static void BuildAhead(IEnumerable<int> indices)
+    {
+        lock (ahead)
+            foreach (int i in indices)
+                if (!ahead.ContainsKey(i))
+                {
+                    var design = GarazhRoster.Entries[i].Design;
+                    ahead[i] = Task.Run(() => CarModels.Build(design));
+                }
+    }
+
+    /// <summary>The model built ahead for car k (waiting for it if it is still being made), or null: none was asked
+    /// for, or it failed (then the caller builds it, and the failure shows there).</summary>
+    static CarModel? TakeAhead(int index)
+    {
+        Task<CarModel>? task;
+        lock (ahead)
+            if (ahead.Remove(index, out task) == false) return null;
+        try { return task.GetAwaiter().GetResult(); }
+        catch (Exception) { return null; }
     }
 
     /// <summary>What dresses any rig of car k from the store: the dresser, the part-parent markers, the lamps (for a

@@ -37,8 +37,10 @@ public static class IntroScene
         Options.SceneSettings.Add(scene);
         scene.Create("Frame Rate").Add(new Fps_Limiter { FrameRateF = FrameRate });
         // The garage comes next: its pictures are painted meanwhile, then the city's and the cars' skins (which the garage
-        // itself paints only when one is put on). A failure only costs the head start.
+        // itself paints only when one is put on), and its turntable's car models are built. A failure only costs the
+        // head start.
         GarageScene.PaintAhead(skins: true);
+        Roster.RosterCar.BuildAhead(Enumerable.Range(0, Roster.GarazhRoster.Count));
         // The picker's car pictures are asked for now, so the intro's frames paint them (a few per frame) and the garage
         // opens with them.
         _ = scene.Runtime.Resources.LoadAll<Texture>(Roster.GarazhRoster.PicturesFolder);

@@ -13,6 +13,27 @@ namespace Garazh.Engine.Core;
 /// </summary>
 public static class CodeWarmUp
 {
+    /// <summary>The file in which the runtime keeps which methods a start compiled, in order.</summary>
+    public const string StartRecord = "start.jit";
+
+    /// <summary>Has the runtime record which methods this start compiles, in <see cref="StartRecord"/> in
+    /// <paramref name="folder"/>, and compile the ones the last start recorded on a background thread as the process
+    /// starts, in the order the main thread needed them then (the runtime's multi-core start-up compilation). The first
+    /// start on a machine only records. Returns whether there was a record to replay; a folder that cannot be written
+    /// leaves the start as it is.</summary>
+    public static bool ReplayLastStart(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            bool recorded = File.Exists(Path.Combine(folder, StartRecord));
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(StartRecord);
+            return recorded;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     /// <summary>Threads the game gives it: a quarter of the processors, one to three.</summary>
     public static int DefaultThreads => Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
 

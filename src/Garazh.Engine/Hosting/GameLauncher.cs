@@ -105,9 +105,15 @@ public static class GameLauncher
 
     static int RunWindow(GameOptions options, GameSetup setup, System.Reflection.Assembly content, string profile, GameLog log, PreferenceStore prefs, PlayScript? script)
     {
-        // While the window opens and the first scene is built, a few background threads compile the game's code (not
-        // under a play script: tests and captures do not wait on a cold start, and many run side by side).
-        if (script == null) _ = CodeWarmUp.Start(CodeWarmUp.GameAssemblies(content), CodeWarmUp.DefaultThreads);
+        // While the window opens and the first scene is built, a few background threads compile the game's code, the
+        // methods the last start compiled first (not under a play script: tests and captures do not wait on a cold
+        // start, and many run side by side), and workers make what the first scene can have made ahead.
+        if (script == null)
+        {
+            CodeWarmUp.ReplayLastStart(profile);
+            _ = CodeWarmUp.Start(CodeWarmUp.GameAssemblies(content), CodeWarmUp.DefaultThreads);
+        }
+        StartAhead(setup, options, log);
         var backend = new RaylibBackend(new RaylibWindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen }, log);
         if (!backend.FontLoaded) log.Warning($"The game's font was not found at {RaylibWindowOptions.DefaultFontPath}; using raylib's built-in font.");
         var input = new ScriptedInput(new RaylibInputSource());
@@ -138,6 +144,15 @@ public static class GameLauncher
         var runner = Prepare(runtime, options, input, script);
         if (!StartScene(runtime, options)) { runtime.Dispose(); return ExitBadCommandLine; }
         return FrameLoop.Run(runtime, Raylib_cs.Raylib.GetFrameTime, () => backend.CloseRequested, options.Frames, runner, endWithScript: false);
+    }
+
+    /// <summary>Starts the first scene's work ahead (see <see cref="Scenes.SceneDefinition.Ahead"/>); a failure only costs
+    /// the head start.</summary>
+    static void StartAhead(GameSetup setup, GameOptions options, GameLog log)
+    {
+        var first = options.Scene != null ? setup.Scenes.Find(options.Scene) : setup.Scenes.At(0);
+        try { first?.Ahead?.Invoke(); }
+        catch (Exception e) { log.Warning($"The head start of scene '{first!.Name}' failed: {e.Message}"); }
     }
 
     static PlayScriptRunner? Prepare(Runtime runtime, GameOptions options, ScriptedInput input, PlayScript? script)

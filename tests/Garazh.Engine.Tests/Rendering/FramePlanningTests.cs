@@ -177,6 +177,68 @@ public class FramePlanningTests
         Assert.Equal(seen.Count, seen.Distinct().Count());
     }
 
+    /// <summary>Opaque groups are drawn nearest first by the middle of their boxes: the ground runs from under the
+    /// camera to far away, so what stands on it goes first and hides part of it from the lighting.</summary>
+    [Fact]
+    public void OpaqueGroups_AreDrawnByTheMiddleOfTheirBoxes_SoTheGroundComesAfterWhatStandsOnIt()
+    {
+        Mesh ground = MeshBuilder.Plane(300f, 300f, 20), box = MeshBuilder.Box(new Vector3(2, 2, 2)), far = MeshBuilder.Sphere(1f);
+        using var f = new RenderFixture(s =>
+        {
+            RenderFixture.Renderer(s, "Ground", ground, new Material(Shader.Lit), new Vector3(0, -1.5f, 140));
+            RenderFixture.Renderer(s, "Box", box, new Material(Shader.Lit), new Vector3(0, 0, 10));
+            RenderFixture.Renderer(s, "Far", far, new Material(Shader.Lit), new Vector3(0, 0, 180));
+        });
+        f.Frame();
+        Assert.Equal([box, ground, far], f.Graphics.PlannedViews[0].Opaque.Select(g => g.Instances[0].Mesh));
+    }
+
+    /// <summary>A cascade keeps a copy of its still casters and draws only what moves over it, so the still part's
+    /// fingerprint must ignore what moves, and must change once a still caster moves or a moving one stops.</summary>
+    [Fact]
+    public void ShadowCasters_ThatMoveLately_AreDrawnAfterTheStillOnes_AndKeptOutOfTheStillFingerprint()
+    {
+        var mat = new Material(Shader.Lit);
+        SceneObject box = null!, wheel = null!;
+        using var f = new RenderFixture(s =>
+        {
+            s.Create("Sun").Add(new Light { Kind = LightKind.Directional, Shadows = LightShadows.Hard }).Transform.LocalRotation = Rotations.Euler(50, 0, 0);
+            box = RenderFixture.Renderer(s, "Box", MeshBuilder.BevelledBox(Vector3.One, 0.1f), mat, new Vector3(0, 0, 8));
+            wheel = RenderFixture.Renderer(s, "Wheel", MeshBuilder.Cylinder(0.4f, 0.2f, 12), mat, new Vector3(2, 0, 8));
+        });
+        f.Graphics.Quality.ShadowCascades = 1;
+        ShadowPlan Plan(float turn)
+        {
+            wheel.Transform.LocalRotation = Rotations.Euler(turn, 0, 0);
+            f.Frame();
+            return f.Graphics.PlannedViews[0].Shadows;
+        }
+        var first = Plan(0);
+        Assert.Equal(first.Casters[0].Count, first.MovingFrom[0]);
+        ulong still = 0, all = 0;
+        for (int i = 1; i <= 3; i++)
+        {
+            var plan = Plan(i * 10);
+            var moving = plan.Casters[0].Skip(plan.MovingFrom[0]).SelectMany(g => g.Instances);
+            Assert.Equal(wheel.Find<MeshRenderer>()!.Mesh, Assert.Single(moving).Mesh);
+            if (i > 1)
+            {
+                Assert.Equal(still, plan.StillFingerprint[0]);
+                Assert.NotEqual(all, plan.Fingerprint[0]);
+            }
+            (still, all) = (plan.StillFingerprint[0], plan.Fingerprint[0]);
+        }
+
+        box.Transform.LocalPosition += new Vector3(0.01f, 0, 0);
+        Assert.NotEqual(still, Plan(40).StillFingerprint[0]);
+        // Left alone long enough, the wheel joins the still part (once).
+        for (int i = 0; i < FramePlanner.MovingFrames; i++) Plan(40);
+        var settled = Plan(40);
+        Assert.Equal(settled.Casters[0].Count, settled.MovingFrom[0]);
+        still = settled.StillFingerprint[0];
+        Assert.Equal(still, Plan(40).StillFingerprint[0]);
+    }
+
     [Fact]
     public void StableFit_KeepsTheMapSizeWhileTheCameraTurns_CloseFitDoesNot()
     {

@@ -22,8 +22,9 @@ public static class GarageScene
 
     public static void Build(SceneBuilder scene)
     {
-        // A head start for the menus' pictures, then the city's (all done already when the intro came first).
-        PaintAhead();
+        // A head start for the menus' pictures, then the city's (all done already when the intro came first), and for
+        // the cars (started earlier still when the window host or the intro asked for it): the turntable takes them.
+        Ahead();
         var garage = new GarageManager();
         var moods = ShowroomLights.Build(scene);
         ShowroomCamera.Build(scene);
@@ -40,6 +41,15 @@ public static class GarageScene
         scene.Create("Garage").Add(garage);
         // F12 saves a screenshot here too (the loading screens' tip promises it), with its notice on a canvas of its own.
         scene.Create("Screenshots").Add(new Game.Media.ScreenShot { toast = PlayMedia.Toasts(scene) });
+    }
+
+    /// <summary>What the garage can have made on worker threads before it is built: its pictures (then the city's)
+    /// and every roster car's model, which the turntable's cars take (they are most of the build). The window host
+    /// calls it as the process starts when the garage is the first scene, the intro as it begins.</summary>
+    public static void Ahead()
+    {
+        PaintAhead();
+        RosterCar.BuildAhead(Enumerable.Range(0, GarazhRoster.Count));
     }
 
     static readonly object PaintingGate = new();

@@ -28,7 +28,7 @@ public sealed class Material
     Shader shader;
     BlendMode blend;
     Vector2 textureScale = Vector2.One, textureOffset;
-    bool doubleSided;
+    bool doubleSided, underlay;
     int? renderQueue;
 
     public Material(Shader shader, string name = "material")
@@ -50,6 +50,7 @@ public sealed class Material
         textureOffset = source.textureOffset;
         doubleSided = source.doubleSided;
         renderQueue = source.renderQueue;
+        underlay = source.underlay;
     }
 
     public string Name { get; set; }
@@ -67,6 +68,10 @@ public sealed class Material
     /// <summary>Draw order among materials: 2000 opaque, 3000 blended unless set.</summary>
     public int RenderQueue { get => renderQueue ?? (blend == BlendMode.Opaque ? 2000 : 3000); set { renderQueue = value; Changed(); } }
     public bool IsBlended => blend != BlendMode.Opaque;
+    /// <summary>The lowest of stacked surfaces (ground under roads and lots): its depth is pushed back by a hair, so
+    /// whatever lies on it shows where the two are closer than the depth buffer resolves far away, in whatever order
+    /// they are drawn.</summary>
+    public bool Underlay { get => underlay; set { underlay = value; Changed(); } }
 
     /// <summary>The main colour: the shader's base-colour property ("_Color", "_TintColor" or "_MainColor").</summary>
     public Color Color

@@ -29,6 +29,10 @@ public sealed class MeshRenderer : Component
     /// and the same world box, so exactly one of the two is drawn at any distance.</summary>
     public float NearCullDistance { get; set; }
     internal int WorldIndex = -1;
+    /// <summary>The shadow planner's fingerprint of what this renderer last cast (mesh, version, pose) and the planner
+    /// frame it last changed in: casters that have not moved for a while are kept in the still part of a shadow map.</summary>
+    internal ulong CastPose;
+    internal int CastMovedFrame;
 
     public Material? SharedMaterial
     {

@@ -35,6 +35,8 @@ public sealed class DrawGroup
     public int LightMask { get; internal set; }
     public List<DrawInstance> Instances { get; } = new();
     internal int VertexTotal;
+    /// <summary>Metres from the camera to the middle of <see cref="Bounds"/>; opaque groups are drawn nearest first by it.</summary>
+    internal float SortDistance;
 
     /// <summary>Adds one instance whose world box is <paramref name="box"/>.</summary>
     internal void Add(in DrawInstance instance, in Bounds box)

@@ -8,7 +8,9 @@ internal sealed partial class FramePlanner
 {
     static readonly Comparison<(Light Light, float Score)> ByScore = (a, b) => b.Score.CompareTo(a.Score);
     static readonly Comparison<(ParticleEffect Effect, float Distance)> FarFirst = (a, b) => b.Distance.CompareTo(a.Distance);
-    readonly Dictionary<(Mesh?, int), DrawGroup>[] casterGroups = [new(), new(), new(), new()];
+    readonly Dictionary<(Mesh?, int, bool Moving), DrawGroup>[] casterGroups = [new(), new(), new(), new()];
+    readonly List<DrawGroup>[] movingCasters = [new(), new(), new(), new()];
+    readonly ulong[] movingPrint = new ulong[ShadowPlan.MaxCascades];
     readonly (Vector3 Min, Vector3 Max)[] cascadeBoxes = new (Vector3, Vector3)[ShadowPlan.MaxCascades];
 
     static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
@@ -102,7 +104,8 @@ internal sealed partial class FramePlanner
             plan.SplitFar[c] = sliceFar;
             cascadeBoxes[c] = ShadowCascadeFitter.FitBox(camT.Position, camT.Rotation, cam.FieldOfView, aspect, sliceNear, sliceFar, toLight, quality.ShadowProjection, plan.TileSize, out plan.TexelSize[c]);
             casterGroups[c].Clear();
-            plan.Fingerprint[c] = Fingerprint.Start;
+            movingCasters[c].Clear();
+            plan.StillFingerprint[c] = movingPrint[c] = Fingerprint.Start;
             sliceNear = sliceFar;
         }
 
@@ -122,25 +125,37 @@ internal sealed partial class FramePlanner
             var lb = wb.Transform(toLight);
             var lmin = lb.Min;
             var lmax = lb.Max;
+            bool inAny = false;
+            for (int c = 0; c < plan.Cascades && !inAny; c++)
+            {
+                ref var box = ref cascadeBoxes[c];
+                inAny = !(lmax.X < box.Min.X || lmin.X > box.Max.X || lmax.Y < box.Min.Y || lmin.Y > box.Max.Y || lmin.Z > box.Max.Z);
+            }
+            if (!inAny) continue;
+            ulong pose = Fingerprint.Add(Fingerprint.Add(Fingerprint.Start, RuntimeHelpers.GetHashCode(mesh), mesh.Version), m);
+            bool moving = Moving(r, pose);
+            int kind = moving ? 2 + ShadowPlan.MaxCascades : 2;
             for (int c = 0; c < plan.Cascades; c++)
             {
                 ref var box = ref cascadeBoxes[c];
                 if (lmax.X < box.Min.X || lmin.X > box.Max.X || lmax.Y < box.Min.Y || lmin.Y > box.Max.Y || lmin.Z > box.Max.Z) continue;
                 box.Min.Z = MathF.Min(box.Min.Z, lmin.Z);
-                plan.Fingerprint[c] = Fingerprint.Add(Fingerprint.Add(plan.Fingerprint[c], RuntimeHelpers.GetHashCode(mesh), mesh.Version), m);
+                ref ulong h = ref moving ? ref movingPrint[c] : ref plan.StillFingerprint[c];
+                h = Fingerprint.Add(h, (int)pose, (int)(pose >> 32));
+                var into = moving ? movingCasters[c] : plan.Casters[c];
                 for (int s = 0; s < mesh.SubMeshCount; s++)
                 {
                     var mat = r.MaterialFor(s);
                     if (mat == null || mat.IsBlended || mat.Shader.Program != ShaderProgram.Lit || mesh.GetTriangles(s).Length == 0) continue;
-                    plan.Fingerprint[c] = Fingerprint.Add(plan.Fingerprint[c], s, RuntimeHelpers.GetHashCode(mat));
+                    h = Fingerprint.Add(h, s, RuntimeHelpers.GetHashCode(mat));
                     bool small = mesh.VertexCount <= MergeVertexLimit;
-                    var key = small ? ((Mesh?)null, 0) : (mesh, s);
+                    var key = (small ? null : mesh, small ? 0 : s, moving);
                     if (!casterGroups[c].TryGetValue(key, out var g))
                     {
-                        g = Rent(new Affinity(view, 2 + c, null, small ? null : mesh, small ? 0 : s, false));
+                        g = Rent(new Affinity(view, kind + c, null, small ? null : mesh, small ? 0 : s, false));
                         g.Reset(mat, small ? null : mesh, small ? 0 : s, merged: small, receiveShadows: false);
                         casterGroups[c].Add(key, g);
-                        plan.Casters[c].Add(g);
+                        into.Add(g);
                     }
                     g.Instances.Add(new DrawInstance { Mesh = mesh, SubMesh = s, World = m });
                     g.VertexTotal += mesh.VertexCount;
@@ -154,8 +169,26 @@ internal sealed partial class FramePlanner
             var (min, max) = cascadeBoxes[c];
             min.Z -= offset;
             plan.Matrices[c] = toLight * ShadowCascadeFitter.Ortho(min, max);
-            plan.Fingerprint[c] = Fingerprint.Add(Fingerprint.Add(plan.Fingerprint[c], c, plan.TileSize), plan.Matrices[c]);
+            plan.StillFingerprint[c] = Fingerprint.Add(Fingerprint.Add(plan.StillFingerprint[c], c, plan.TileSize), plan.Matrices[c]);
+            plan.Fingerprint[c] = Fingerprint.Add(plan.StillFingerprint[c], (int)movingPrint[c], (int)(movingPrint[c] >> 32));
+            plan.MovingFrom[c] = plan.Casters[c].Count;
+            plan.Casters[c].AddRange(movingCasters[c]);
         }
+    }
+
+    /// <summary>A caster counts as moving for this many planner frames after its mesh or pose last changed, so a car that
+    /// stops joins the still part of the map once, not back and forth.</summary>
+    internal const int MovingFrames = 30;
+
+    /// <summary>Whether a caster has changed lately; notes the change. A caster seen for the first time counts as still.</summary>
+    bool Moving(MeshRenderer r, ulong pose)
+    {
+        if (r.CastPose != pose)
+        {
+            r.CastMovedFrame = r.CastPose == 0 ? frame - MovingFrames : frame;
+            r.CastPose = pose;
+        }
+        return frame - r.CastMovedFrame < MovingFrames;
     }
 
     void CollectParticles(RenderView view, RenderWorld world, in Frustum frustum, RenderStats stats)

@@ -35,7 +35,7 @@ internal sealed partial class FramePlanner
     public GlyphAtlas Glyphs { get; set; } = GlyphAtlas.Approximate;
     /// <summary>Where planning marks its culling and sorting time.</summary>
     public Core.FrameProfile? Profile { get; set; }
-    static readonly Comparison<DrawGroup> FrontToBack = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : a.Distance.CompareTo(b.Distance);
+    static readonly Comparison<DrawGroup> FrontToBack = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : a.SortDistance.CompareTo(b.SortDistance);
     static readonly Comparison<DrawGroup> BackToFront = (a, b) => a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : b.Distance.CompareTo(a.Distance);
 
     /// <summary>Starts a frame: every group goes back to the pool.</summary>
@@ -179,6 +179,10 @@ internal sealed partial class FramePlanner
             merged.Distance = MathF.Min(merged.Distance, g.Distance);
         }
         Profile?.Lap(Core.FramePhase.Culling);
+        // Opaque groups go by the middle of their box: the nearest point of a big flat group (the ground of a chunk, the
+        // merged terrain) is at the camera's feet, yet most of its pixels lie behind what stands on it; drawing that
+        // first spares lighting them.
+        foreach (var g in view.Opaque) g.SortDistance = Vector3.Distance(g.Bounds.Center, camPos);
         view.Opaque.Sort(FrontToBack);
         view.Blended.Sort(BackToFront);
         Profile?.Lap(Core.FramePhase.Sorting);

@@ -17,6 +17,10 @@ internal static unsafe class GlDirect
     static readonly delegate* unmanaged<uint, void> ClearFn;
     static readonly delegate* unmanaged<int> GetErrorFn;
     static readonly delegate* unmanaged<void> FinishFn;
+    static readonly delegate* unmanaged<int, uint, void> BindFramebufferFn;
+    static readonly delegate* unmanaged<float, float, void> PolygonOffsetFn;
+    static readonly delegate* unmanaged<int, void> EnableFn, DisableFn;
+    static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> BlitFramebufferFn;
     static readonly delegate* unmanaged<int, byte*> GetStringFn;
 
     static GlDirect()
@@ -34,6 +38,17 @@ internal static unsafe class GlDirect
                 ClearFn = (delegate* unmanaged<uint, void>)cl;
                 if (NativeLibrary.TryGetExport(lib, "glGetError", out var ge)) GetErrorFn = (delegate* unmanaged<int>)ge;
                 if (NativeLibrary.TryGetExport(lib, "glFinish", out var fi)) FinishFn = (delegate* unmanaged<void>)fi;
+                if (NativeLibrary.TryGetExport(lib, "glPolygonOffset", out var po) && NativeLibrary.TryGetExport(lib, "glEnable", out var en) && NativeLibrary.TryGetExport(lib, "glDisable", out var di))
+                {
+                    PolygonOffsetFn = (delegate* unmanaged<float, float, void>)po;
+                    EnableFn = (delegate* unmanaged<int, void>)en;
+                    DisableFn = (delegate* unmanaged<int, void>)di;
+                }
+                if (NativeLibrary.TryGetExport(lib, "glBindFramebuffer", out var bf) && NativeLibrary.TryGetExport(lib, "glBlitFramebuffer", out var bl))
+                {
+                    BindFramebufferFn = (delegate* unmanaged<int, uint, void>)bf;
+                    BlitFramebufferFn = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)bl;
+                }
                 if (NativeLibrary.TryGetExport(lib, "glGetString", out var gs)) GetStringFn = (delegate* unmanaged<int, byte*>)gs;
                 TexParameteri = (delegate* unmanaged<int, int, int, void>)tp;
                 DrawBufferFn = (delegate* unmanaged<int, void>)db;
@@ -61,6 +76,34 @@ internal static unsafe class GlDirect
     public static void Finish()
     {
         if (FinishFn != null) FinishFn();
+    }
+
+    /// <summary>Whether <see cref="CopyDepth"/> can be used.</summary>
+    public static bool CanCopyDepth => BlitFramebufferFn != null;
+
+    /// <summary>Copies a rectangle of one framebuffer's depth into the same place of another's (same size and format);
+    /// leaves neither bound.</summary>
+    public static void CopyDepth(uint from, uint to, int x, int y, int width, int height)
+    {
+        const int Read = 0x8CA8, Draw = 0x8CA9, DepthBit = 0x100, Nearest = 0x2600;
+        BindFramebufferFn(Read, from);
+        BindFramebufferFn(Draw, to);
+        BlitFramebufferFn(x, y, x + width, y + height, x, y, x + width, y + height, DepthBit, Nearest);
+        BindFramebufferFn(Read, 0);
+        BindFramebufferFn(Draw, 0);
+    }
+
+    /// <summary>Pushes the depth of what is drawn next back by a slope-scaled step (or stops doing so).</summary>
+    public static void PushDepthBack(bool on)
+    {
+        const int PolygonOffsetFill = 0x8037;
+        if (PolygonOffsetFn == null) return;
+        if (on)
+        {
+            PolygonOffsetFn(1f, 1f);
+            EnableFn(PolygonOffsetFill);
+        }
+        else DisableFn(PolygonOffsetFill);
     }
 
     /// <summary>The name of the driver's renderer (GL_RENDERER) of the current context; empty when unknown.</summary>

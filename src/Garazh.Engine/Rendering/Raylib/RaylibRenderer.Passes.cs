@@ -9,6 +9,11 @@ internal sealed partial class RaylibRenderer
     /// <summary>The fingerprint of what each tile of the shadow atlas holds; a tile whose casters, poses and matrix are
     /// the same this frame is kept as it is (a still camera over still things draws no shadows at all).</summary>
     readonly ulong[] atlasHolds = new ulong[ShadowPlan.MaxCascades];
+    /// <summary>A second atlas that keeps each tile with only its still casters drawn, and their fingerprint: while the
+    /// camera and the buildings stand, a tile with a car moving in it is that copy with the car drawn over it (the
+    /// nearer depth wins either way, so the map is the very one drawing everything would give).</summary>
+    GpuTarget? stillAtlas;
+    readonly ulong[] stillHolds = new ulong[ShadowPlan.MaxCascades], stillSeen = new ulong[ShadowPlan.MaxCascades];
 
     bool ShadowPass(RenderView view, RenderStats stats)
     {
@@ -17,8 +22,12 @@ internal sealed partial class RaylibRenderer
         if (shadowAtlas == null || shadowAtlas.Width != w || shadowAtlas.Height != h)
         {
             shadowAtlas?.Dispose();
+            stillAtlas?.Dispose();
+            stillAtlas = null;
             shadowAtlas = GpuTarget.Create(w, h, depthOnly: true);
             Array.Clear(atlasHolds);
+            Array.Clear(stillHolds);
+            Array.Clear(stillSeen);
             if (shadowAtlas == null) return false;
         }
         bool any = false;
@@ -39,19 +48,39 @@ internal sealed partial class RaylibRenderer
             int x = c % plan.Columns * tile, y = c / plan.Columns * tile;
             R.Rlgl.Viewport(x, y, tile, tile);
             R.Rlgl.Scissor(x, y, tile, tile);
-            R.Rlgl.ClearScreenBuffers();
             GpuProgram.Set(loc, plan.Matrices[c]);
-            foreach (var g in plan.Casters[c])
+            var casters = plan.Casters[c];
+            int movingFrom = plan.MovingFrom[c];
+            bool moving = movingFrom < casters.Count && GlDirect.CanCopyDepth;
+            if (moving && stillHolds[c] == plan.StillFingerprint[c])
+                GlDirect.CopyDepth(stillAtlas!.Fbo, shadowAtlas.Fbo, x, y, tile, tile);
+            else
             {
-                int calls = Submit(g, Vector4.One);
-                stats.DrawCalls += calls;
-                stats.ShadowDrawCalls += calls;
+                R.Rlgl.ClearScreenBuffers();
+                for (int i = 0; i < movingFrom; i++) DrawCaster(casters[i], stats);
+                // The still part is copied once it has come out the same twice, so a moving camera (whose still part
+                // changes every frame) never pays for the copy.
+                if (moving && stillSeen[c] == plan.StillFingerprint[c] && (stillAtlas ??= GpuTarget.Create(w, h, depthOnly: true)) != null)
+                {
+                    GlDirect.CopyDepth(shadowAtlas.Fbo, stillAtlas!.Fbo, x, y, tile, tile);
+                    stillHolds[c] = plan.StillFingerprint[c];
+                }
+                stillSeen[c] = plan.StillFingerprint[c];
             }
+            R.Rlgl.EnableFramebuffer(shadowAtlas.Fbo);
+            for (int i = movingFrom; i < casters.Count; i++) DrawCaster(casters[i], stats);
             atlasHolds[c] = plan.Fingerprint[c];
         }
         R.Rlgl.DisableScissorTest();
         R.Rlgl.DisableFramebuffer();
         return true;
+    }
+
+    void DrawCaster(DrawGroup g, RenderStats stats)
+    {
+        int calls = Submit(g, Vector4.One);
+        stats.DrawCalls += calls;
+        stats.ShadowDrawCalls += calls;
     }
 
     /// <summary>How near a group must come to the camera for the depth pre-pass to take it: nearby surfaces cover
@@ -69,6 +98,7 @@ internal sealed partial class RaylibRenderer
         {
             if (g.Merged || g.Material.Shader.Program != ShaderProgram.Lit || g.Distance > PrePassReach) continue;
             Cull(g.Material, g);
+            Underlay(g.Material);
             stats.DrawCalls += Submit(g, Vector4.One);
         }
         R.Rlgl.ColorMask(true, true, true, true);
@@ -123,6 +153,7 @@ internal sealed partial class RaylibRenderer
         Use(program, isLit);
         if (isLit) SetLights(program, g.LightMask);
         Cull(mat, g);
+        Underlay(mat);
         GpuProgram.Set(program.Facing, g.Mirrored ? -1f : 1f);
         if (textured) BindMainTexture(mat.MainTexture);
         // Mesh coordinates run V up. A CPU picture is uploaded top row first, so V is turned over for it;
@@ -162,6 +193,17 @@ internal sealed partial class RaylibRenderer
             R.Rlgl.EnableBackfaceCulling();
             R.Rlgl.SetCullFace(g.Mirrored ? CullBack : CullFront);
         }
+    }
+
+    bool depthPushed;
+
+    /// <summary>An underlay's depth goes back a hair, in the pre-pass and the main pass alike (so it still meets its own
+    /// pre-pass depth).</summary>
+    void Underlay(Material mat)
+    {
+        if (mat.Underlay == depthPushed) return;
+        depthPushed = mat.Underlay;
+        GlDirect.PushDepthBack(depthPushed);
     }
 
     /// <summary>Makes <paramref name="p"/> current and, the first time in this view, gives it the view's uniforms.</summary>

@@ -156,6 +156,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// <summary>Back to what raylib's 2D drawing expects: the screen, no depth test, alpha blending, back faces culled.</summary>
     void RestoreState(int screenWidth, int screenHeight)
     {
+        if (depthPushed) GlDirect.PushDepthBack(depthPushed = false);
         R.Rlgl.DisableVertexArray();
         R.Rlgl.DisableShader();
         R.Rlgl.ActiveTextureSlot(1);
@@ -240,6 +241,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         targets.Clear();
         scene?.Dispose();
         shadowAtlas?.Dispose();
+        stillAtlas?.Dispose();
         meshes.Dispose();
         instances.Dispose();
         stream.Dispose();

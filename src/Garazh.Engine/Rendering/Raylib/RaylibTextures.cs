@@ -78,12 +78,9 @@ internal sealed class RaylibTextures : IDisposable
 
     unsafe void Update(Texture t, Entry e)
     {
-        if (t.Mipmaps && limit > 0) { R.Raylib.UnloadTexture(e.Gpu); e.Gpu = Upload(t); }
+        if (t.Mipmaps) { R.Raylib.UnloadTexture(e.Gpu); e.Gpu = Upload(t); }
         else
-        {
             fixed (byte* p = t.Pixels) R.Raylib.UpdateTexture(e.Gpu, p);
-            if (t.Mipmaps) R.Raylib.GenTextureMipmaps(ref e.Gpu);
-        }
         e.Version = t.Version;
     }
 
@@ -97,9 +94,8 @@ internal sealed class RaylibTextures : IDisposable
         }
         if (t.Mipmaps && limit > 0)
             R.Raylib.ImageResize(ref img, Math.Max(1, t.Width >> limit), Math.Max(1, t.Height >> limit));
-        var gpu = R.Raylib.LoadTextureFromImage(img);
+        var gpu = t.Mipmaps ? LoadWithMipmaps(img) : R.Raylib.LoadTextureFromImage(img);
         R.Raylib.UnloadImage(img);
-        if (t.Mipmaps) R.Raylib.GenTextureMipmaps(ref gpu);
         R.Raylib.SetTextureFilter(gpu, t.Filter switch
         {
             FilterMode.Point => R.TextureFilter.Point,
@@ -112,6 +108,17 @@ internal sealed class RaylibTextures : IDisposable
             R.Rlgl.TextureParameters(gpu.Id, AnisotropicParam, AnisotropyFor(aniso, t.AnisoLevel, SoftwareRasteriser));
         }
         return gpu;
+    }
+
+    /// <summary>Uploads an RGBA picture with its whole chain of smaller levels (<see cref="MipChain"/>).</summary>
+    static unsafe R.Texture2D LoadWithMipmaps(R.Image img)
+    {
+        int w = img.Width, h = img.Height;
+        var chain = new byte[MipChain.Bytes(w, h)];
+        new ReadOnlySpan<byte>(img.Data, w * h * 4).CopyTo(chain);
+        MipChain.Fill(chain, w, h);
+        fixed (byte* p = chain)
+            return R.Raylib.LoadTextureFromImage(new R.Image { Data = p, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = R.PixelFormat.UncompressedR8G8B8A8 });
     }
 
     /// <summary>Frees the GPU copies of textures the game no longer holds, every few seconds.</summary>

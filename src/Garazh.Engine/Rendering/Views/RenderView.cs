@@ -30,7 +30,14 @@ public sealed class ShadowPlan
     public float[] SplitFar { get; } = new float[MaxCascades];
     /// <summary>Width of one shadow texel of each cascade in metres.</summary>
     public float[] TexelSize { get; } = new float[MaxCascades];
+    /// <summary>The caster groups of each cascade: the still ones first, then, from <see cref="MovingFrom"/> on, those
+    /// that moved lately.</summary>
     public List<DrawGroup>[] Casters { get; } = [new(), new(), new(), new()];
+    /// <summary>Where each cascade's moving casters start in <see cref="Casters"/>.</summary>
+    public int[] MovingFrom { get; } = new int[MaxCascades];
+    /// <summary>The fingerprint of each cascade's still casters and its matrix alone: while it holds, a copy of the map
+    /// with only those drawn can stand in for drawing them again, and only the moving casters are drawn over it.</summary>
+    public ulong[] StillFingerprint { get; } = new ulong[MaxCascades];
     /// <summary>A fingerprint of each cascade's casters (which meshes, their versions and poses) and of its matrix: when
     /// it is the same as the last frame's, the cascade's map would come out the same and may be kept.</summary>
     public ulong[] Fingerprint { get; } = new ulong[MaxCascades];
