@@ -11,7 +11,7 @@ internal static class ShaderKeys
     /// <summary>The scene's fog: one of the four modes, and whether it takes the sky's colour.</summary>
     public static int Fog(FogMode mode, bool fromSky) => ((int)mode & 3) << FogShift | (fromSky && mode != FogMode.None ? FogSky : 0);
 
-    /// <summary>Sun shadows received: 0 none, 1 one filtered tap, 2 five taps; over 1..4 cascades.</summary>
+    /// <summary>Sun shadows received: 0 none, 1 one filtered tap, 2 four filtered taps around the point; over 1..4 cascades.</summary>
     public static int Shadows(int mode, int cascades) => mode == 0 ? 0 : (mode & 3) << ShadowShift | (Math.Clamp(cascades, 1, 4) - 1) << CascadeShift;
 
     /// <summary>The shadow bits of a key, cleared for draws that receive no shadows.</summary>
