@@ -233,7 +233,11 @@ internal sealed partial class RaylibRenderer : IDisposable
         if (Profile is { WaitForGpu: true }) GlDirect.Finish();
     }
 
-    public void EndFrame() => meshes.EndFrame();
+    public void EndFrame()
+    {
+        meshes.EndFrame();
+        SweepKept();
+    }
 
     public void Dispose()
     {
@@ -245,6 +249,8 @@ internal sealed partial class RaylibRenderer : IDisposable
         meshes.Dispose();
         instances.Dispose();
         stream.Dispose();
+        foreach (var k in kept.Values) k.Dispose();
+        kept.Clear();
         R.Rlgl.UnloadVertexArray(emptyVao);
         lit.Dispose(); unlit.Dispose(); depth?.Dispose(); sky.Dispose(); post.Dispose();
     }
