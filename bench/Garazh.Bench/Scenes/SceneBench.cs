@@ -98,7 +98,11 @@ public static class SceneBench
         }
         // Cold, as "--scene Garage" opens it: no intro has painted the garage's pictures beforehand.
         var jit = Jit.Now();
+        int gcs0 = GC.CollectionCount(0), gcs1 = GC.CollectionCount(1), gcs2 = GC.CollectionCount(2);
+        var pause0 = GC.GetTotalPauseDuration();
         var (build, first) = window.Load(GarageScene.Name, warmUpFrames: 0);
+        string collections = $"{GC.CollectionCount(0) - gcs0}/{GC.CollectionCount(1) - gcs1}/{GC.CollectionCount(2) - gcs2} collections of generation 0/1/2 in its build and first frame " +
+            $"(the threads paused {(GC.GetTotalPauseDuration() - pause0).TotalMilliseconds:0} ms; before it {gcs0}/{gcs1}/{gcs2}, {pause0.TotalMilliseconds:0} ms)";
         double atGarage = Since(), cpuAtGarage = ThreadCpu.Milliseconds();
         var garageJit = Jit.Now() - jit;
 
@@ -114,7 +118,7 @@ public static class SceneBench
         Console.WriteLine($"cold start to the garage's first frame: {atGarage:0} ms (runtime up {atMain:0}, content {atContent - atMain:0}, window {atWindow - atContent:0}, " +
             $"garage build {build:0}, first frame {first:0}; {garageJit}); its car pictures painted over the next {pictureFrames} frames, {Since() - atGarage:0} ms");
         Console.WriteLine($"  the garage's first frame by phase: {firstPhases}; the main thread busy {cpuAtWindow - cpuAtContent:0} ms of the window's {atWindow - atContent:0}, " +
-            $"{cpuAtGarage - cpuAtWindow:0} ms of the garage's build and first frame {build + first:0}");
+            $"{cpuAtGarage - cpuAtWindow:0} ms of the garage's build and first frame {build + first:0}; {collections}");
         warmUpDone.Wait();
         Console.WriteLine($"  code warm-up: {warmUp.Result} methods compiled on {CodeWarmUp.DefaultThreads} background threads, done {warmUpDone.Result:0} ms after the process started; " +
             (!warm ? "no start record" : replayed ? "the last start's record replayed" : "no record of a last start yet (this start is recorded)"));

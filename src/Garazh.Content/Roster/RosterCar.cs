@@ -54,6 +54,12 @@ public static class RosterCar
                 }
     }
 
+    /// <summary>Done once every model being built ahead is.</summary>
+    static Task AheadDone()
+    {
+        lock (ahead) return ahead.Count == 0 ? Task.CompletedTask : Task.WhenAll(ahead.Values);
+    }
+
     /// <summary>The model built ahead for car k (waiting for it if it is still being made), or null: none was asked
     /// for, or it failed (then the caller builds it, and the failure shows there).</summary>
     static CarModel? TakeAhead(int index)
@@ -101,7 +107,8 @@ public static class RosterCar
     {
         var design = GarazhRoster.Entries[index].Design;
         if (runtime == null) return Texture.Solid(design.Paint, $"car{index}");
-        var model = Task.Run(() => CarModels.Build(design).Root);
+        // After the models built ahead for the turntable, which the garage's build is waiting for.
+        var model = AheadDone().ContinueWith(_ => CarModels.Build(design).Root, TaskScheduler.Default);
         return runtime.Graphics.RenderThumbnailLater(model, ThumbnailView.ThreeQuarter, PictureWidth, PictureHeight, $"car{index}");
     }
 

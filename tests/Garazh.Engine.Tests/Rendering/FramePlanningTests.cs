@@ -116,6 +116,23 @@ public class FramePlanningTests
     }
 
     [Fact]
+    public void ASmallMeshDrawnAlone_KeepsAGroupOfItsOwn_WhileItsNeighboursMerge()
+    {
+        var quad = MeshBuilder.Plane(2f, 2f);
+        var floor = new Material(Shader.Lit, "floor");
+        var props = new Material(Shader.Lit, "props");
+        using var f = new RenderFixture(s =>
+        {
+            RenderFixture.Renderer(s, "Floor", quad, floor, new Vector3(0, -1, 10)).Find<MeshRenderer>()!.DrawAlone = true;
+            for (int i = 0; i < 3; i++) RenderFixture.Renderer(s, "Prop", MeshBuilder.Plane(1f, 1f), props, new Vector3(i - 1, 0, 12));
+        });
+        f.Frame();
+        var view = f.Graphics.PlannedViews[0];
+        Assert.False(view.Opaque.Single(g => g.Material == floor).Merged);
+        Assert.True(view.Opaque.Single(g => g.Material == props).Merged);
+    }
+
+    [Fact]
     public void RepeatedMeshes_AreInstancedPerMaterial()
     {
         var sphere = MeshBuilder.Sphere(0.5f, 24, 16);

@@ -26,9 +26,9 @@ public static class GarageScene
         // the cars (started earlier still when the window host or the intro asked for it): the turntable takes them.
         Ahead();
         var garage = new GarageManager();
-        var moods = ShowroomLights.Build(scene);
+        var moods = ShowroomLights.Build(scene, out var spots);
         ShowroomCamera.Build(scene);
-        ShowroomHall.Build(scene);
+        ShowroomHall.Build(scene, spots);
         ShowroomTurntable.Build(scene, garage);
         Roster(garage);
 

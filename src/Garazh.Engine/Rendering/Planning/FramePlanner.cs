@@ -159,6 +159,7 @@ internal sealed partial class FramePlanner
                 var g = GetGroup(new GroupKey(mat, mesh, s, r.ReceiveShadows, mirrored), mat, mesh, s, r.ReceiveShadows, mirrored);
                 g.Add(new DrawInstance { Mesh = mesh, SubMesh = s, World = m }, bounds);
                 g.Distance = MathF.Min(g.Distance, dist);
+                g.Alone |= r.DrawAlone;
                 stats.Triangles += mesh.GetTriangles(s).Length / 3;
             }
         }
@@ -166,7 +167,7 @@ internal sealed partial class FramePlanner
         // Meshes drawn once and small enough go into one merged group per material.
         foreach (var (key, g) in groups)
         {
-            bool single = g.Instances.Count == 1 && key.Mesh!.VertexCount <= MergeVertexLimit;
+            bool single = g.Instances.Count == 1 && key.Mesh!.VertexCount <= MergeVertexLimit && !g.Alone;
             if (!single)
             {
                 Add(view, g, stats);

@@ -187,6 +187,7 @@ internal sealed partial class RaylibRenderer
             if (!g.ReceiveShadows) key &= ~ShaderKeys.ShadowBits;
             if (mat.IsBlended) key |= ShaderKeys.Blended;
             if (smoothness > 0f && frame.Reflection > 0f) key |= ShaderKeys.Reflect;
+            if (g.Baked) key |= ShaderKeys.Baked;
         }
         else
         {
@@ -200,6 +201,7 @@ internal sealed partial class RaylibRenderer
         else if (mat.Blend == BlendMode.Transparent) R.Rlgl.SetBlendMode(isLit ? R.BlendMode.AlphaPremultiply : R.BlendMode.Alpha);
         Use(program, isLit);
         if (isLit) SetLights(program, g.LightMask);
+        bool baked = isLit && g.Baked && BindBakedLight(program, mat.BakedLight!);
         Cull(mat, g);
         Underlay(mat);
         GpuProgram.Set(program.Facing, g.Mirrored ? -1f : 1f);
@@ -229,6 +231,31 @@ internal sealed partial class RaylibRenderer
         }
         stats.DrawCalls += Submit(g, Vector4.One);
         if (textured) R.Rlgl.DisableTexture();
+        if (baked) UnbindBakedLight();
+    }
+
+    const int BakedSlot = 2;
+
+    /// <summary>Binds a surface's light texture (<see cref="BakedLight"/>) to its slot with its mapping from the world.</summary>
+    bool BindBakedLight(GpuProgram p, BakedLight b)
+    {
+        var tex = b.Texture;
+        if (tex == null) return false;
+        R.Rlgl.ActiveTextureSlot(BakedSlot);
+        R.Rlgl.EnableTexture(textures.Get(tex).Id);
+        R.Rlgl.ActiveTextureSlot(0);
+        GpuProgram.Set(p.Loc("uBakedTex"), BakedSlot);
+        GpuProgram.Set(p.Loc("uBakedU"), b.U);
+        GpuProgram.Set(p.Loc("uBakedV"), b.V);
+        GpuProgram.Set(p.Loc("uBakedScale"), b.Scale);
+        return true;
+    }
+
+    static void UnbindBakedLight()
+    {
+        R.Rlgl.ActiveTextureSlot(BakedSlot);
+        R.Rlgl.DisableTexture();
+        R.Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>Culls the back faces of single-sided surfaces. The raylib backend mirrors Z, so our front faces are

@@ -2,8 +2,9 @@
 // Lit surfaces. Compiled in variants (see LitKey): software rasterisers run every branch of a shader for every
 // pixel, so what a draw does not need is left out at compile time rather than skipped at run time.
 //   TEXTURED   sample the main texture          BLENDED   premultiplied transparency
-//   REFLECT    glossy sky reflection            SHADOWS   0 none, 1 one filtered tap, 2 five taps
+//   REFLECT    glossy sky reflection            SHADOWS   0 none, 1 one filtered tap, 2 four taps
 //   CASCADES   1..4 shadow cascades             FOG       0 none, 1 linear, 2 exp, 3 exp2; FOG_SKY fog takes the sky's colour
+//   BAKED      still lights' diffuse light read from the surface's light texture (they are not in the loop)
 #define MAX_LIGHTS 8
 #ifndef SHADOWS
 #define SHADOWS 0
@@ -32,6 +33,13 @@ uniform vec4 uLightPos[MAX_LIGHTS];      // xyz, w 1 point or spot, 0 directiona
 uniform vec4 uLightColor[MAX_LIGHTS];    // linear × intensity, 1 / range² (0 for directional)
 uniform vec4 uLightSpot[MAX_LIGHTS];     // direction the light travels, cone scale (0 when not a spot)
 uniform float uLightSpotBias[MAX_LIGHTS];// cone bias (1 when not a spot): smoothstep(outer, inner, cos) = s(cos × scale + bias)
+
+#ifdef BAKED
+uniform sampler2D uBakedTex;   // sqrt(light / uBakedScale) per channel
+uniform vec4 uBakedU;          // world position (xyz, 1) to the texture's u and v
+uniform vec4 uBakedV;
+uniform float uBakedScale;
+#endif
 
 #if SHADOWS > 0
 uniform sampler2DShadow uShadowMap;
@@ -78,8 +86,8 @@ float sunShadow(float side, float ndl)
     q += qn * (side * (1.5 - ndl));
     bool outside = q.x < 0.0 || q.x > 1.0 || q.y < 0.0 || q.y > 1.0 || q.z > 1.0 || depth > uShadowParams.z;
 #if SHADOWS == 2
-    float lit = (shadowTap(q, rect, vec2(0.0)) + shadowTap(q, rect, vec2(-1.2, -0.6)) + shadowTap(q, rect, vec2(1.2, 0.6))
-        + shadowTap(q, rect, vec2(-0.6, 1.2)) + shadowTap(q, rect, vec2(0.6, -1.2))) * 0.2;
+    float lit = (shadowTap(q, rect, vec2(-1.0, -0.5)) + shadowTap(q, rect, vec2(1.0, 0.5))
+        + shadowTap(q, rect, vec2(-0.5, 1.0)) + shadowTap(q, rect, vec2(0.5, -1.0))) * 0.25;
 #else
     float lit = shadowTap(q, rect, vec2(0.0));
 #endif
@@ -91,12 +99,13 @@ float sunShadow(float side, float ndl)
 
 float pow5(float x) { float x2 = x * x; return x2 * x2 * x; }
 
-// Normalised Blinn-Phong lobe with Schlick fresnel.
-vec3 specular(vec3 n, vec3 v, vec3 l, vec3 f0, float power, float norm)
+// Normalised Blinn-Phong lobe with Schlick fresnel, from the dot products of the normal n, the view v and the light
+// l: the half vector is never built, since |l + v|² = 2 + 2 l·v gives n·h and v·h.
+vec3 specular(float ndl, float ndv, float ldv, vec3 f0, float power, float norm)
 {
-    vec3 h = normalize(l + v);
-    float ndh = max(dot(n, h), 0.0);
-    float vdh = max(dot(v, h), 0.0);
+    float inv = inversesqrt(max(2.0 + 2.0 * ldv, 1e-8));
+    float ndh = max((ndl + ndv) * inv, 0.0);
+    float vdh = max((1.0 + ldv) * inv, 0.0);
     vec3 f = f0 + (1.0 - f0) * pow5(1.0 - vdh);
     return f * (norm * pow(ndh, power));
 }
@@ -123,9 +132,16 @@ void main()
     vec3 f0 = mix(vec3(0.04), base.rgb, metallic);
 
     vec3 diffuse = albedo * mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
+#ifdef BAKED
+    vec4 wp = vec4(vWorld, 1.0);
+    vec3 baked = texture(uBakedTex, vec2(dot(wp, uBakedU), dot(wp, uBakedV))).rgb;
+    diffuse += albedo * (baked * baked * uBakedScale);
+#endif
     vec3 shine = vec3(0.0);
 
-    float sunNdl = max(dot(n, uSunDir), 0.0);
+    float ndv = dot(n, v);
+    float sunDot = dot(n, uSunDir);
+    float sunNdl = max(sunDot, 0.0);
 #if SHADOWS > 0
     float sh = sunShadow(side, sunNdl);
 #else
@@ -133,7 +149,7 @@ void main()
 #endif
     vec3 sun = uSunColor * (sunNdl * sh);
     diffuse += albedo * sun;
-    shine += sun * specular(n, v, uSunDir, f0, power, norm);
+    shine += sun * specular(sunDot, ndv, dot(uSunDir, v), f0, power, norm);
 
     // One formula for every kind (see the packing in FrameUniforms), so there is no branch on the kind; the early
     // continues stay: a software rasteriser skips the rest of the loop for a block of pixels all out of reach.
@@ -153,13 +169,12 @@ void main()
         if (ndl <= 0.0 || att <= 0.0) continue;
         vec3 c = uLightColor[i].rgb * (att * ndl);
         diffuse += albedo * c;
-        shine += c * specular(n, v, l, f0, power, norm);
+        shine += c * specular(ndl, ndv, dot(l, v), f0, power, norm);
     }
 
 #ifdef REFLECT
     // Glossy surfaces mirror the sky; rough ones only pick up a hint of it.
-    float ndv = max(dot(n, v), 0.0);
-    vec3 fres = f0 + (max(vec3(smoothness), f0) - f0) * pow5(1.0 - ndv);
+    vec3 fres = f0 + (max(vec3(smoothness), f0) - f0) * pow5(1.0 - max(ndv, 0.0));
     vec3 r = reflect(-v, n);
     vec3 env = mix(mix(uAmbientGround, uAmbientSky, r.y * 0.5 + 0.5), skyGradient(r), smoothness * smoothness);
     shine += env * fres * uReflection * smoothness;
