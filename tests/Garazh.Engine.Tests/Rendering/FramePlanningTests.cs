@@ -42,6 +42,23 @@ public class FramePlanningTests
         Assert.Equal(coarse ? ball.LowDetail!.VertexCount : ball.VertexCount, f.Stats.Vertices);
     }
 
+    /// <summary>A picture in a target keeps every mesh whole, unless its camera asks for the far copies (the minimap).</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ATargetCamera_DrawsFarCopiesOnlyWhenItAsks(bool asks, bool coarse)
+    {
+        var ball = MeshBuilder.Sphere(1f, 48, 32);
+        ball.LowDetail = MeshSimplifier.Simplify(ball, 12);
+        using var f = new RenderFixture(s => RenderFixture.Renderer(s, "Ball", ball, new Material(Shader.Lit), new Vector3(0, 0, 150f)));
+        f.Graphics.Quality.LodBias = 1f;
+        var cam = f.Graphics.MainCamera!;
+        cam.TargetTexture = new RenderTarget(1280, 720);
+        cam.FarCopiesInTarget = asks;
+        f.Frame();
+        Assert.Equal(coarse ? ball.LowDetail!.VertexCount : ball.VertexCount, f.Stats.Vertices);
+    }
+
     [Fact]
     public void AChangedMesh_ForgetsItsFarCopy()
     {

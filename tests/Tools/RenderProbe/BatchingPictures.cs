@@ -29,7 +29,12 @@ public static class BatchingPictures
             foreach (var name in new[] { "batched", "single" })
             {
                 runtime.Scenes.LoadNow(name);
-                for (int i = 0; i < 3; i++) runtime.RunFrame(1f / 60f);
+                for (int i = 0; i < 3; i++)
+                {
+                    // One tile moves every frame, so the merged tiles are built again (not only drawn as kept).
+                    runtime.FindObject("Tile")!.Transform.LocalPosition += new Vector3(0f, 0f, 0.1f);
+                    runtime.RunFrame(1f / 60f);
+                }
                 runtime.Graphics.CaptureScreen(Path.Combine(dir, $"{name}-{level}.png"));
                 runtime.RunFrame(1f / 60f);
                 Console.WriteLine($"{name}-{level}: {runtime.Graphics.Stats}");

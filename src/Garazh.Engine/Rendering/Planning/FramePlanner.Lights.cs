@@ -148,7 +148,7 @@ internal sealed partial class FramePlanner
                 inAny = !(lmax.X < box.Min.X || lmin.X > box.Max.X || lmax.Y < box.Min.Y || lmin.Y > box.Max.Y || lmin.Z > box.Max.Z);
             }
             if (!inAny) continue;
-            ulong pose = Fingerprint.Add(Fingerprint.Add(Fingerprint.Start, RuntimeHelpers.GetHashCode(mesh), mesh.Version), m);
+            ulong pose = Fingerprint.Add(Fingerprint.Add(Fingerprint.Start, mesh.Serial, mesh.Version), m);
             bool moving = Moving(r, pose);
             int kind = moving ? 2 + ShadowPlan.MaxCascades : 2;
             for (int c = 0; c < plan.Cascades; c++)

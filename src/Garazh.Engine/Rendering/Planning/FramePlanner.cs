@@ -124,8 +124,8 @@ internal sealed partial class FramePlanner
         int mask = cam.CullingMask;
         float lodBias = view.Quality.LodBias;
         // A mesh with a coarse version is drawn with it once its box spans fewer pixels than this (more at a low LOD bias);
-        // pictures painted into targets (car pictures, mirrors) keep every mesh whole.
-        float lowDetailFocal = cam.TargetTexture != null ? 0f : MathF.Abs(view.Projection.M22) * targetHeight * view.Viewport.Height * MathF.Max(0.05f, lodBias) / LowDetailPixels;
+        // pictures painted into targets (car pictures, mirrors) keep every mesh whole unless the camera asks for the copies.
+        float lowDetailFocal = cam.TargetTexture != null && !cam.FarCopiesInTarget ? 0f : MathF.Abs(view.Projection.M22) * targetHeight * view.Viewport.Height * MathF.Max(0.05f, lodBias) / LowDetailPixels;
         foreach (var r in world.Renderers)
         {
             var mesh = r.Mesh;

@@ -115,6 +115,13 @@ internal sealed partial class RaylibRenderer
             gpu.Draw(g.SubMesh, g.Instances.Count);
             return 1;
         }
+        if (KeptFor(g, color) is { } kept)
+        {
+            R.Rlgl.EnableVertexArray(kept.Vao);
+            instances.Bind(0);
+            kept.Draw();
+            return 1;
+        }
         int calls = 0;
         R.Rlgl.EnableVertexArray(stream.Vao);
         instances.Bind(0);
@@ -125,6 +132,47 @@ internal sealed partial class RaylibRenderer
             stream.Append(inst.Mesh, inst.SubMesh, inst.World, color);
         }
         return calls + stream.Flush();
+    }
+
+    /// <summary>The kept buffers of a merged group, filled afresh when the group's meshes, versions, submeshes or places
+    /// changed; null when the group does not fit one stream (it is streamed as before).</summary>
+    KeptStream? KeptFor(DrawGroup g, Vector4 color)
+    {
+        if (g.VertexTotal > ushort.MaxValue) return null;
+        ulong print = Fingerprint.Add(Fingerprint.Start, BitConverter.SingleToInt32Bits(color.X + 2f * color.Y), BitConverter.SingleToInt32Bits(color.Z + 2f * color.W));
+        int indices = 0;
+        foreach (var inst in g.Instances)
+        {
+            print = Fingerprint.Add(Fingerprint.Add(print, inst.Mesh.Serial, inst.Mesh.Version), inst.SubMesh, g.Instances.Count);
+            print = Fingerprint.Add(print, inst.World);
+            indices += inst.Mesh.GetTriangles(inst.SubMesh).Length;
+        }
+        if (!stream.HasRoom(g.VertexTotal, indices)) return null;
+        if (!kept.TryGetValue(g, out var k)) kept.Add(g, k = new KeptStream());
+        k.UsedFrame = frameCount;
+        if (k.Holds == print) return k;
+        foreach (var inst in g.Instances) stream.Append(inst.Mesh, inst.SubMesh, inst.World, color);
+        stream.KeepIn(k);
+        k.Holds = print;
+        return k;
+    }
+
+    readonly Dictionary<DrawGroup, KeptStream> kept = new();
+    readonly List<DrawGroup> keptUnused = new();
+    long frameCount;
+
+    /// <summary>Frees the kept buffers of groups not drawn for a few seconds (another scene's, a view that went away).</summary>
+    void SweepKept()
+    {
+        if (++frameCount % 300 != 0) return;
+        foreach (var (g, k) in kept)
+            if (frameCount - k.UsedFrame > 300) keptUnused.Add(g);
+        foreach (var g in keptUnused)
+        {
+            kept[g].Dispose();
+            kept.Remove(g);
+        }
+        keptUnused.Clear();
     }
 
     void DrawGroup(DrawGroup g, RenderStats stats)

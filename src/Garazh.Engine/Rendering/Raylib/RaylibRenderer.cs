@@ -319,7 +319,11 @@ internal sealed partial class RaylibRenderer : IDisposable
         GpuProgram.Set(p.Loc("uVignetteRamp"), new Vector3(v.Start, v.Gain, v.Most));
     }
 
-    public void EndFrame() => meshes.EndFrame();
+    public void EndFrame()
+    {
+        meshes.EndFrame();
+        SweepKept();
+    }
 
     public void Dispose()
     {
@@ -331,6 +335,8 @@ internal sealed partial class RaylibRenderer : IDisposable
         meshes.Dispose();
         instances.Dispose();
         stream.Dispose();
+        foreach (var k in kept.Values) k.Dispose();
+        kept.Clear();
         R.Rlgl.UnloadVertexArray(emptyVao);
         lit.Dispose(); unlit.Dispose(); depth?.Dispose(); sky.Dispose(); post.Dispose();
     }
