@@ -69,10 +69,10 @@ public static class BakedLightPictures
         wall.SetFloat("_Glossiness", 0.35f);
         if (bakes != null)
         {
-            floor.BakedLight = BakedLight.Plane(lights, new Vector3(-8f, 0f, -6f), new Vector3(16f, 0f, 0f), new Vector3(0f, 0f, 12f), Vector3.UnitY, 192, 144, "floor light");
-            wall.BakedLight = BakedLight.Plane(lights, new Vector3(-8f, 0f, 6f), new Vector3(16f, 0f, 0f), new Vector3(0f, 5f, 0f), -Vector3.UnitZ, 192, 60, "wall light");
-            bakes.Add(floor.BakedLight);
-            bakes.Add(wall.BakedLight);
+            floor.BakedLights = [BakedLight.Plane(lights, new Vector3(-8f, 0f, -6f), new Vector3(16f, 0f, 0f), new Vector3(0f, 0f, 12f), Vector3.UnitY, 192, 144, "floor light")];
+            wall.BakedLights = [BakedLight.Plane(lights, new Vector3(-8f, 0f, 6f), new Vector3(16f, 0f, 0f), new Vector3(0f, 5f, 0f), -Vector3.UnitZ, 192, 60, "wall light")];
+            bakes.AddRange(floor.BakedLights);
+            bakes.AddRange(wall.BakedLights);
         }
         s.Create("Floor", new Vector3(0f, 0f, 0f)).Add(new MeshRenderer { Mesh = MeshBuilder.Plane(16f, 12f, 4), SharedMaterial = floor });
         s.Create("Wall", new Vector3(0f, 2.5f, 6.1f)).Add(new MeshRenderer { Mesh = MeshBuilder.Box(16f, 5f, 0.2f), SharedMaterial = wall });

@@ -20,7 +20,7 @@ internal static class ShowroomHall
         floor.SetFloat("_Glossiness", 0.85f);
         floor.SetFloat("_Metallic", 0.05f);
         // The light textures cover the hall's inside, about 9 cm a texel: the spots' light changes over metres.
-        floor.BakedLight = BakedLight.Plane(spots, new Vector3(-HallHalfWidth, 0f, HallFront), new Vector3(2f * HallHalfWidth, 0f, 0f), new Vector3(0f, 0f, HallBack - HallFront), Vector3.UnitY, 256, 256, "showroom floor light");
+        floor.BakedLights = Bakes(spots, new Vector3(-HallHalfWidth, 0f, HallFront), new Vector3(2f * HallHalfWidth, 0f, 0f), new Vector3(0f, 0f, HallBack - HallFront), Vector3.UnitY, 256, 256, "showroom floor light");
         var floorRenderer = ShowroomParts.Surface(hall, "Floor", MeshBuilder.Plane(40f, 40f, 8), floor, new Vector3(0f, 0f, -2f));
         floorRenderer.CastShadows = false;
         var floorCollider = floorRenderer.Object.AddChild("Collider");
@@ -33,9 +33,9 @@ internal static class ShowroomHall
         var up = new Vector3(0f, HallHeight, 0f);
         var leftWall = new Material(wall) { MainTextureScale = new Vector2(14f, 1f) };
         var rightWall = new Material(leftWall);
-        wall.BakedLight = BakedLight.Plane(spots, new Vector3(-HallHalfWidth, 0f, HallBack), new Vector3(w, 0f, 0f), up, -Vector3.UnitZ, 256, 72, "showroom back wall light");
-        leftWall.BakedLight = BakedLight.Plane(spots, new Vector3(-HallHalfWidth, 0f, HallFront), new Vector3(0f, 0f, depth), up, Vector3.UnitX, 256, 72, "showroom left wall light");
-        rightWall.BakedLight = BakedLight.Plane(spots, new Vector3(HallHalfWidth, 0f, HallFront), new Vector3(0f, 0f, depth), up, -Vector3.UnitX, 256, 72, "showroom right wall light");
+        wall.BakedLights = Bakes(spots, new Vector3(-HallHalfWidth, 0f, HallBack), new Vector3(w, 0f, 0f), up, -Vector3.UnitZ, 256, 72, "showroom back wall light");
+        leftWall.BakedLights = Bakes(spots, new Vector3(-HallHalfWidth, 0f, HallFront), new Vector3(0f, 0f, depth), up, Vector3.UnitX, 256, 72, "showroom left wall light");
+        rightWall.BakedLights = Bakes(spots, new Vector3(HallHalfWidth, 0f, HallFront), new Vector3(0f, 0f, depth), up, -Vector3.UnitX, 256, 72, "showroom right wall light");
         ShowroomParts.Surface(hall, "Back Wall", MeshBuilder.Box(w, HallHeight, 0.3f), wall, new Vector3(0f, HallHeight * 0.5f, HallBack + 0.15f));
         ShowroomParts.Surface(hall, "Left Wall", MeshBuilder.Box(0.3f, HallHeight, depth), leftWall, new Vector3(-HallHalfWidth - 0.15f, HallHeight * 0.5f, (HallBack + HallFront) * 0.5f));
         ShowroomParts.Surface(hall, "Right Wall", MeshBuilder.Box(0.3f, HallHeight, depth), rightWall, new Vector3(HallHalfWidth + 0.15f, HallHeight * 0.5f, (HallBack + HallFront) * 0.5f));
@@ -48,6 +48,14 @@ internal static class ShowroomHall
         CeilingStrips(hall);
         Sign(hall);
         Props(hall);
+    }
+
+    /// <summary>A surface's baked light: all four spots, and the two in front of the turntable alone, which are all a
+    /// level that keeps two lights gives the hall from the camera's usual views (any other set draws it live).</summary>
+    static BakedLight[] Bakes(IReadOnlyList<Light> spots, Vector3 corner, Vector3 edgeU, Vector3 edgeV, Vector3 normal, int width, int height, string name)
+    {
+        var front = spots.Where(l => l.Transform.Position.Z < 0f).ToArray();
+        return [BakedLight.Plane(spots, corner, edgeU, edgeV, normal, width, height, name), BakedLight.Plane(front, corner, edgeU, edgeV, normal, width, height, name + ", front spots")];
     }
 
     /// <summary>Tall light bars on the back wall, with their mirror streaks on the glossy floor.</summary>

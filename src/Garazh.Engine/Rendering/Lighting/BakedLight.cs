@@ -6,10 +6,10 @@ namespace Garazh.Engine.Rendering;
 /// <summary>
 /// The diffuse light that a few still lights (they never move, turn or change colour) give a flat surface that never
 /// moves, worked out once into a light texture: a hall's floor and walls under its fixed spots. A lit material carrying
-/// one (<see cref="Material.BakedLight"/>) reads that light from the texture instead of running those lights for every
+/// one (<see cref="Material.BakedLights"/>) reads that light from the texture instead of running those lights for every
 /// pixel; the ambient light, the sun and its shadows, reflections and every other light stay live. The texture stands
 /// in for its lights only in a view that would light the surface with all of them (a cheap quality level keeps fewer
-/// lights), so the surface looks as the live lights make it; what it leaves out is their highlights, which on a floor
+/// lights: a surface may carry a bake of those fewer too), so the surface looks as the live lights make it; what it leaves out is their highlights, which on a floor
 /// or a wall lit from inside a spot's cone are far from the mirror direction and below a level of colour.
 /// </summary>
 /// <remarks>The light is worked out on a worker, from the lights as they are when the bake is asked for; until it is

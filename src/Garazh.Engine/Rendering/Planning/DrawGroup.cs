@@ -33,9 +33,9 @@ public sealed class DrawGroup
     /// <summary>Which of the view's local lights (<see cref="LightSet.Local"/>, bit i for light i) reach this group's
     /// box; the others cannot light any of its pixels, so they are left out of its draw.</summary>
     public int LightMask { get; internal set; }
-    /// <summary>The material's baked light stands in for its lights in this view (they are all among the view's local
-    /// lights, and left out of <see cref="LightMask"/>).</summary>
-    public bool Baked { get; internal set; }
+    /// <summary>The material's baked light that stands in for its lights in this view (they are all among the view's
+    /// local lights, and left out of <see cref="LightMask"/>); null when the group is lit live.</summary>
+    public BakedLight? Bake { get; internal set; }
     public List<DrawInstance> Instances { get; } = new();
     internal int VertexTotal;
     /// <summary>A renderer of this group asked to be drawn alone (<see cref="MeshRenderer.DrawAlone"/>): never merged.</summary>
@@ -65,7 +65,7 @@ public sealed class DrawGroup
         Distance = float.MaxValue;
         Bounds = default;
         LightMask = 0;
-        Baked = false;
+        Bake = null;
         Alone = false;
         Instances.Clear();
         VertexTotal = 0;

@@ -73,8 +73,14 @@ internal sealed partial class FramePlanner
                     var (p, range, everywhere) = reach[i];
                     if (everywhere || box.SqrDistance(p) < range * range) mask |= 1 << i;
                 }
-                int baked = g.Material.BakedLight is { Ready: true } b ? BakedMask(lights, b.Lights) : 0;
-                g.Baked = baked != 0;
+                int baked = 0;
+                g.Bake = null;
+                var bakes = g.Material.BakedLights;
+                for (int k = 0; k < bakes.Length && baked == 0; k++)
+                {
+                    if (!bakes[k].Ready || (baked = BakedMask(lights, bakes[k].Lights)) == 0) continue;
+                    g.Bake = bakes[k];
+                }
                 g.LightMask = mask & ~baked;
             }
     }

@@ -187,7 +187,7 @@ internal sealed partial class RaylibRenderer
             if (!g.ReceiveShadows) key &= ~ShaderKeys.ShadowBits;
             if (mat.IsBlended) key |= ShaderKeys.Blended;
             if (smoothness > 0f && frame.Reflection > 0f) key |= ShaderKeys.Reflect;
-            if (g.Baked) key |= ShaderKeys.Baked;
+            if (g.Bake != null) key |= ShaderKeys.Baked;
         }
         else
         {
@@ -201,7 +201,7 @@ internal sealed partial class RaylibRenderer
         else if (mat.Blend == BlendMode.Transparent) R.Rlgl.SetBlendMode(isLit ? R.BlendMode.AlphaPremultiply : R.BlendMode.Alpha);
         Use(program, isLit);
         if (isLit) SetLights(program, g.LightMask);
-        bool baked = isLit && g.Baked && BindBakedLight(program, mat.BakedLight!);
+        bool baked = isLit && g.Bake != null && BindBakedLight(program, g.Bake);
         Cull(mat, g);
         Underlay(mat);
         GpuProgram.Set(program.Facing, g.Mirrored ? -1f : 1f);
