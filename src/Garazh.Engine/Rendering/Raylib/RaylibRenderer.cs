@@ -249,7 +249,8 @@ internal sealed partial class RaylibRenderer : IDisposable
         if (Profile is { WaitForGpu: true }) GlDirect.Finish();
     }
 
-    /// <summary>The vignette over a 3D picture drawn straight into the window: blended, its clear middle discarded.</summary>
+    /// <summary>The vignette over a 3D picture drawn straight into the window: blended, in scissored bands that leave out
+    /// most of its clear middle (the rest is discarded).</summary>
     void DrawVignette(ScreenVignette vignette, int screenWidth, int screenHeight)
     {
         var program = post.Get(8);
@@ -266,9 +267,49 @@ internal sealed partial class RaylibRenderer : IDisposable
         GpuProgram.Set(program.Loc("uInvViewProj"), Matrix4x4.Identity);
         SetVignette(program, vignette);
         R.Rlgl.EnableVertexArray(emptyVao);
-        R.Rlgl.DrawVertexArray(0, 3);
+        R.Rlgl.EnableScissorTest();
+        foreach (var (x, y, w, h) in VignetteBands(vignette, screenWidth, screenHeight, vignetteBands))
+        {
+            // Scissor boxes count rows from the bottom.
+            R.Rlgl.Scissor(x, screenHeight - y - h, w, h);
+            R.Rlgl.DrawVertexArray(0, 3);
+        }
+        R.Rlgl.DisableScissorTest();
         RestoreState(screenWidth, screenHeight);
         if (Profile is { WaitForGpu: true }) GlDirect.Finish();
+    }
+
+    readonly List<(int X, int Y, int W, int H)> vignetteBands = new();
+
+    /// <summary>Rectangles (from the top left, in pixels) that cover every pixel the vignette darkens and leave out most of
+    /// the ellipse where it is clear: the rows above and below it whole, and across it a band of rows each cut where the
+    /// ellipse is clear on all of its rows, a pixel short on every side.</summary>
+    internal static List<(int X, int Y, int W, int H)> VignetteBands(ScreenVignette v, int width, int height, List<(int X, int Y, int W, int H)> into)
+    {
+        const int Bands = 8;
+        into.Clear();
+        float reach = MathF.Sqrt(MathF.Max(0f, v.Start));
+        float cx = v.Centre.X * width, cy = v.Centre.Y * height, ex = v.Radius.X * reach * width, ey = v.Radius.Y * reach * height;
+        int top = Math.Clamp((int)MathF.Ceiling(cy - ey), 0, height), bottom = Math.Clamp((int)MathF.Floor(cy + ey), top, height);
+        if (ex < 2f || v.Gain <= 0f || bottom - top < 2 * Bands)
+        {
+            into.Add((0, 0, width, height));
+            return into;
+        }
+        if (top > 0) into.Add((0, 0, width, top));
+        for (int k = 0; k < Bands; k++)
+        {
+            int y0 = top + (bottom - top) * k / Bands, y1 = top + (bottom - top) * (k + 1) / Bands;
+            // The row of the band farthest from the middle, by its far pixel edge.
+            float far = MathF.Max(MathF.Abs(y0 - cy), MathF.Abs(y1 - cy)) / ey;
+            float half = far < 1f ? ex * MathF.Sqrt(1f - far * far) - 1f : 0f;
+            int left = Math.Clamp((int)MathF.Ceiling(cx - half), 0, width), right = Math.Clamp((int)MathF.Floor(cx + half), left, width);
+            if (right - left < 1) { into.Add((0, y0, width, y1 - y0)); continue; }
+            if (left > 0) into.Add((0, y0, left, y1 - y0));
+            if (right < width) into.Add((right, y0, width - right, y1 - y0));
+        }
+        if (bottom < height) into.Add((0, bottom, width, height - bottom));
+        return into;
     }
 
     static void SetVignette(GpuProgram p, ScreenVignette v)
