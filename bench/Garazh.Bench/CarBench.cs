@@ -28,20 +28,22 @@ public static class CarBench
                     Console.WriteLine($"{r.Object.Name,-20} {r.MaterialFor(s)?.Name,-16} {r.Mesh.VertexCount,6} {r.Mesh.GetTriangles(s).Length / 3,6}");
             return 0;
         }
-        Console.WriteLine($"{"car",-10} {"build ms",8} {"skins ms",8} {"verts",6} {"tris",6} {"calls",5} {"shadow",6} {"dressed",7} {"d.verts",7}");
+        Console.WriteLine($"{"car",-10} {"build ms",8} {"MB",5} {"skins ms",8} {"verts",6} {"tris",6} {"calls",5} {"shadow",6} {"dressed",7} {"d.verts",7}");
         foreach (var d in CarDesigns.All)
         {
             CarModels.Build(d);
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();
             for (int i = 0; i < 5; i++) CarModels.Build(d);
             double build = sw.Elapsed.TotalMilliseconds / 5;
+            double megabytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / 5.0 / (1 << 20);
             sw.Restart();
             CarSkins.For(d);
             double skins = sw.Elapsed.TotalMilliseconds;
             var (verts, tris) = Shown(CarModels.Build(d).Root);
             var (calls, shadow, _) = Frame(d, dressed: false);
             var (dressedCalls, _, dressedVerts) = Frame(d, dressed: true);
-            Console.WriteLine($"{d.Id,-10} {build,8:0.0} {skins,8:0} {verts,6} {tris,6} {calls,5} {shadow,6} {dressedCalls,7} {dressedVerts,7}");
+            Console.WriteLine($"{d.Id,-10} {build,8:0.0} {megabytes,5:0.0} {skins,8:0} {verts,6} {tris,6} {calls,5} {shadow,6} {dressedCalls,7} {dressedVerts,7}");
         }
         return 0;
     }

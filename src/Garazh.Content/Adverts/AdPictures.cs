@@ -27,15 +27,10 @@ public static class AdPictures
     {
         public readonly Dictionary<int, Texture[]> Slides = new();
         public readonly Dictionary<int, Texture> Strips = new();
-        /// <summary>One model per car for all its pictures, built on a worker.</summary>
-        public readonly Dictionary<int, Task<SceneObject>> Models = new();
-
-        public Task<SceneObject> Model(int car)
-        {
-            if (!Models.TryGetValue(car, out var model)) Models[car] = model = Task.Run(() => AdPictures.Model(car));
-            return model;
-        }
     }
+
+    /// <summary>The car's model, built on a worker; the pictures waiting for it hold it until they are painted.</summary>
+    static Task<SceneObject> ModelOnWorker(int car) => Task.Run(() => Model(car));
 
     static readonly ConditionalWeakTable<Runtime, Album> Albums = new();
 
@@ -53,7 +48,7 @@ public static class AdPictures
         var album = Albums.GetOrCreateValue(runtime);
         if (!album.Slides.TryGetValue(car, out var slides))
         {
-            var model = album.Model(car);
+            var model = ModelOnWorker(car);
             slides = Enumerable.Range(0, SlideViews.Length)
                 .Select(k => runtime.Graphics.RenderThumbnailLater(model, SlideViews[k], SlideWidth, SlideHeight, $"advert car{car} {k}")).ToArray();
             album.Slides[car] = slides;
@@ -65,7 +60,7 @@ public static class AdPictures
     {
         var album = Albums.GetOrCreateValue(runtime);
         if (!album.Strips.TryGetValue(car, out var strip))
-            strip = album.Strips[car] = runtime.Graphics.RenderThumbnailLater(album.Model(car), ThumbnailView.ThreeQuarter, StripWidth, StripHeight, $"banner car{car}");
+            strip = album.Strips[car] = runtime.Graphics.RenderThumbnailLater(ModelOnWorker(car), ThumbnailView.ThreeQuarter, StripWidth, StripHeight, $"banner car{car}");
         return strip;
     }
 

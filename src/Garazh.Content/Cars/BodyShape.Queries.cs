@@ -4,13 +4,24 @@ namespace Garazh.Content.Cars;
 
 internal sealed partial class BodyShape
 {
+    [ThreadStatic] static List<RingPoint>? scratch;
+
+    /// <summary>The half section at z in a list kept per thread: the queries below run thousands of times a car and
+    /// each reads its section once, before the next query.</summary>
+    List<RingPoint> Scratch(float z)
+    {
+        var h = scratch ??= new List<RingPoint>(40);
+        Half(StationAt(z), h);
+        return h;
+    }
+
     /// <summary>Height of the outer surface seen from straight above at (x, z).</summary>
     public float TopAt(float z, float x)
     {
-        var h = Half(StationAt(z));
+        var h = Scratch(z);
         x = MathF.Abs(x);
         float best = D.Bottom[z];
-        for (int i = 6; i + 1 < h.Length; i++)
+        for (int i = 6; i + 1 < h.Count; i++)
         {
             var a = h[i].P;
             var b = h[i + 1].P;
@@ -25,9 +36,9 @@ internal sealed partial class BodyShape
     /// <summary>Half width of the outer surface at height y (0 where the section does not reach that high).</summary>
     public float SideAt(float z, float y)
     {
-        var h = Half(StationAt(z));
+        var h = Scratch(z);
         float best = 0f;
-        for (int i = 6; i + 1 < h.Length; i++)
+        for (int i = 6; i + 1 < h.Count; i++)
         {
             var a = h[i].P;
             var b = h[i + 1].P;

@@ -64,13 +64,24 @@ internal sealed partial class BodyShape
     /// <summary>The right half of the section at a station, from the bottom centre round to the top centre.</summary>
     public RingPoint[] Half(Station s)
     {
+        var pts = new List<RingPoint>(30);
+        Half(s, pts);
+        return pts.ToArray();
+    }
+
+    static readonly float[] SideFractions = [0.15f, 0.35f, 0.55f, 0.75f, 0.9f];
+
+    /// <summary>The same half section into <paramref name="pts"/> (cleared first).</summary>
+    void Half(Station s, List<RingPoint> pts)
+    {
+        pts.Clear();
         float z = s.Z;
         float hw = D.HalfWidth[z], bottom = D.Bottom[z], belt = D.Belt[z], top = D.Top[z];
         float arch = MathF.Min(ArchHeight(z, s.ArchInside), belt - ShoulderRadius - 0.05f);
         float wIn = MathF.Min(WellX, hw - 0.09f);
         float xr0 = hw - 0.05f;
-        var pts = new List<RingPoint>(30)
-        {
+        pts.AddRange(
+        [
             new(new(0, bottom), BodySeg.Under),
             new(new(wIn, bottom), BodySeg.Under),
             new(new(wIn, bottom), BodySeg.WellWall),
@@ -78,11 +89,11 @@ internal sealed partial class BodyShape
             new(new(wIn, arch), BodySeg.WellCeiling),
             new(new(xr0, arch), BodySeg.WellCeiling),
             new(new(xr0, arch), BodySeg.Side),
-        };
+        ]);
         float sideTop = belt - ShoulderRadius;
         float lip = MathF.Min(arch + 0.025f, sideTop - 0.01f);
         pts.Add(new(new(SideX(hw, lip, bottom, sideTop), lip), BodySeg.Side));
-        float[] fractions = [0.15f, 0.35f, 0.55f, 0.75f, 0.9f];
+        var fractions = SideFractions;
         for (int k = 0; k < fractions.Length; k++)
         {
             float y = MathF.Min(MathF.Max(bottom + fractions[k] * (sideTop - bottom), lip + 0.004f * (k + 1)), sideTop - 0.004f * (fractions.Length - k));
@@ -96,7 +107,6 @@ internal sealed partial class BodyShape
         }
         if (s.InBed) BedTop(pts, xc - MathF.Max(D.Ledge, 0.06f), belt, D.BedFloor);
         else CabinTop(pts, xc - D.Ledge, belt, top);
-        return pts.ToArray();
     }
 
     /// <summary>The side bows out a little at mid height and tucks in towards the sill and the shoulder.</summary>

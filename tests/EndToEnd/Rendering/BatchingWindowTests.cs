@@ -3,7 +3,8 @@ using Garazh.Engine.Rendering;
 namespace Garazh.EndToEnd.Rendering;
 
 /// <summary>Batching must not change the picture: the render probe draws one scene with shared meshes and materials
-/// (instanced boxes and wheels, one merged stream of small tiles, a mirrored box among them) and again with every
+/// (instanced boxes and wheels, one merged stream of small tiles, one of them moving so the kept stream is rebuilt
+/// every frame, a mirrored box among them) and again with every
 /// renderer drawn on its own, at the lowest and the default quality; the pictures must agree pixel for pixel, within
 /// a step or two of rounding.</summary>
 public class BatchingWindowTests

@@ -4,7 +4,8 @@ namespace Garazh.EndToEnd.Rendering;
 
 /// <summary>A render scale below 1 draws the same scene, only softer: the render probe photographs one scene at full
 /// size and with the 3D picture at half the window's size (straight, and with FXAA on the small picture). The capture
-/// stays window-sized, and once both pictures are boxed down to blocks of 8×8 pixels they agree within a few levels.</summary>
+/// stays window-sized, and once both pictures are boxed down to blocks of 8×8 pixels they agree within a few levels. The
+/// scene has a vignette, drawn by a pass of its own at full size and by the final pass at half: both darken the corners.</summary>
 public class RenderScaleWindowTests
 {
     [SkippableFact]
@@ -22,6 +23,8 @@ public class RenderScaleWindowTests
                 var scaled = Texture.DecodePng(File.ReadAllBytes(Path.Combine(dir, $"scaled-{level}.png")));
                 Assert.Equal((640, 360), (full.Width, full.Height));
                 Assert.Equal((640, 360), (scaled.Width, scaled.Height));
+                // The top corner shows the background (0.4, 0.5, 0.62) under the vignette's 60 %.
+                Assert.True(full.GetPixel(1, 1).B < 0.35f && scaled.GetPixel(1, 1).B < 0.35f, $"level {level}: corners {full.GetPixel(1, 1)} and {scaled.GetPixel(1, 1)}");
                 const int block = 8;
                 float sum = 0f, worst = 0f;
                 int blocks = 0, off = 0;

@@ -42,6 +42,23 @@ public class FramePlanningTests
         Assert.Equal(coarse ? ball.LowDetail!.VertexCount : ball.VertexCount, f.Stats.Vertices);
     }
 
+    /// <summary>A picture in a target keeps every mesh whole, unless its camera asks for the far copies (the minimap).</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ATargetCamera_DrawsFarCopiesOnlyWhenItAsks(bool asks, bool coarse)
+    {
+        var ball = MeshBuilder.Sphere(1f, 48, 32);
+        ball.LowDetail = MeshSimplifier.Simplify(ball, 12);
+        using var f = new RenderFixture(s => RenderFixture.Renderer(s, "Ball", ball, new Material(Shader.Lit), new Vector3(0, 0, 150f)));
+        f.Graphics.Quality.LodBias = 1f;
+        var cam = f.Graphics.MainCamera!;
+        cam.TargetTexture = new RenderTarget(1280, 720);
+        cam.FarCopiesInTarget = asks;
+        f.Frame();
+        Assert.Equal(coarse ? ball.LowDetail!.VertexCount : ball.VertexCount, f.Stats.Vertices);
+    }
+
     [Fact]
     public void AChangedMesh_ForgetsItsFarCopy()
     {
@@ -96,6 +113,23 @@ public class FramePlanningTests
         Assert.Equal(1, f.Stats.DrawGroups);
         Assert.Equal(1, f.Stats.MergedGroups);
         Assert.Equal(1, f.Stats.DrawCalls);
+    }
+
+    [Fact]
+    public void ASmallMeshDrawnAlone_KeepsAGroupOfItsOwn_WhileItsNeighboursMerge()
+    {
+        var quad = MeshBuilder.Plane(2f, 2f);
+        var floor = new Material(Shader.Lit, "floor");
+        var props = new Material(Shader.Lit, "props");
+        using var f = new RenderFixture(s =>
+        {
+            RenderFixture.Renderer(s, "Floor", quad, floor, new Vector3(0, -1, 10)).Find<MeshRenderer>()!.DrawAlone = true;
+            for (int i = 0; i < 3; i++) RenderFixture.Renderer(s, "Prop", MeshBuilder.Plane(1f, 1f), props, new Vector3(i - 1, 0, 12));
+        });
+        f.Frame();
+        var view = f.Graphics.PlannedViews[0];
+        Assert.False(view.Opaque.Single(g => g.Material == floor).Merged);
+        Assert.True(view.Opaque.Single(g => g.Material == props).Merged);
     }
 
     [Fact]

@@ -29,7 +29,12 @@ public static class BatchingPictures
             foreach (var name in new[] { "batched", "single" })
             {
                 runtime.Scenes.LoadNow(name);
-                for (int i = 0; i < 3; i++) runtime.RunFrame(1f / 60f);
+                for (int i = 0; i < 3; i++)
+                {
+                    // One tile moves every frame, so the merged tiles are built again (not only drawn as kept).
+                    runtime.FindObject("Tile")!.Transform.LocalPosition += new Vector3(0f, 0f, 0.1f);
+                    runtime.RunFrame(1f / 60f);
+                }
                 runtime.Graphics.CaptureScreen(Path.Combine(dir, $"{name}-{level}.png"));
                 runtime.RunFrame(1f / 60f);
                 Console.WriteLine($"{name}-{level}: {runtime.Graphics.Stats}");
@@ -38,13 +43,18 @@ public static class BatchingPictures
         return 0;
     }
 
-    /// <summary>The batched scene at Medium (no anti-aliasing) and High (FXAA), each at full size and with the 3D picture
-    /// at half the window's size, into DIR as full-L.png and scaled-L.png.</summary>
+    /// <summary>The batched scene under a vignette at Medium (no anti-aliasing) and High (FXAA), each at full size and with
+    /// the 3D picture at half the window's size, into DIR as full-L.png and scaled-L.png: the vignette is drawn in a pass
+    /// of its own over a picture that goes straight to the window, and in the final pass over one that does not.</summary>
     public static int WriteScaled(string dir)
     {
         Directory.CreateDirectory(dir);
         var scenes = new SceneRegistry();
-        scenes.Add("batched", s => Build(s, shared: true));
+        scenes.Add("batched", s =>
+        {
+            Build(s, shared: true);
+            s.Runtime.Graphics.Environment.Vignette = new ScreenVignette(new Color(0.01f, 0.015f, 0.03f), new Vector2(0.5f, 0.45f), new Vector2(0.5f, 0.5f), 0.35f, 0.55f, 0.6f);
+        });
         var backend = new RaylibBackend(new RaylibWindowOptions { Width = 640, Height = 360, Resizable = false, TargetFrameRate = 0 });
         using var runtime = new Runtime(new RuntimeOptions { Scenes = scenes, Renderer = backend });
         var quality = runtime.Graphics.Quality;

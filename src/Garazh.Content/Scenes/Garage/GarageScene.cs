@@ -26,9 +26,10 @@ public static class GarageScene
         // the cars (started earlier still when the window host or the intro asked for it): the turntable takes them.
         Ahead();
         var garage = new GarageManager();
-        var moods = ShowroomLights.Build(scene);
+        var moods = ShowroomLights.Build(scene, out var spots);
         ShowroomCamera.Build(scene);
-        ShowroomHall.Build(scene);
+        ShowroomHall.Build(scene, spots);
+        Vignette.Build(scene);
         ShowroomTurntable.Build(scene, garage);
         Roster(garage);
 
@@ -96,7 +97,6 @@ public static class GarageScene
     /// <summary>The screens in drawing order: later ones lie over earlier ones.</summary>
     static void Menus(GarageScreen screen)
     {
-        Vignette.Build(screen);
         TopBar.Build(screen);
         ProfileCorner.Build(screen);
         CarCard.Build(screen);

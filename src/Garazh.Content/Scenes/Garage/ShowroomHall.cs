@@ -12,25 +12,33 @@ internal static class ShowroomHall
 {
     const float HallHalfWidth = 11f, HallBack = 9f, HallFront = -13f, HallHeight = 6f;
 
-    public static void Build(SceneBuilder scene)
+    /// <summary>Builds the hall; its floor and walls carry the light of <paramref name="spots"/> baked (they never move).</summary>
+    public static void Build(SceneBuilder scene, IReadOnlyList<Light> spots)
     {
         var hall = scene.Create("Showroom");
         var floor = new Material(Shader.Lit, "showroom floor") { MainTexture = ShowroomTextures.Floor, MainTextureScale = new Vector2(10f, 10f), Color = new Color(0.42f, 0.44f, 0.48f) };
         floor.SetFloat("_Glossiness", 0.85f);
         floor.SetFloat("_Metallic", 0.05f);
-        var floorObject = ShowroomParts.Part(hall, "Floor", MeshBuilder.Plane(40f, 40f, 8), floor, new Vector3(0f, 0f, -2f));
-        floorObject.Find<MeshRenderer>()!.CastShadows = false;
-        var floorCollider = floorObject.AddChild("Collider");
+        // The light textures cover the hall's inside, about 9 cm a texel: the spots' light changes over metres.
+        floor.BakedLight = BakedLight.Plane(spots, new Vector3(-HallHalfWidth, 0f, HallFront), new Vector3(2f * HallHalfWidth, 0f, 0f), new Vector3(0f, 0f, HallBack - HallFront), Vector3.UnitY, 256, 256, "showroom floor light");
+        var floorRenderer = ShowroomParts.Surface(hall, "Floor", MeshBuilder.Plane(40f, 40f, 8), floor, new Vector3(0f, 0f, -2f));
+        floorRenderer.CastShadows = false;
+        var floorCollider = floorRenderer.Object.AddChild("Collider");
         floorCollider.Transform.LocalPosition = new Vector3(0f, -0.25f, 0f);
         floorCollider.Add(new BoxCollider { Size = new Vector3(40f, 0.5f, 40f) });
 
         var wall = new Material(Shader.Lit, "showroom wall") { MainTexture = ShowroomTextures.Wall, MainTextureScale = new Vector2(14f, 1f), Color = new Color(0.42f, 0.44f, 0.5f) };
         wall.SetFloat("_Glossiness", 0.35f);
-        var sideWall = new Material(wall) { MainTextureScale = new Vector2(14f, 1f) };
         float w = HallHalfWidth * 2f, depth = HallBack - HallFront;
-        ShowroomParts.Part(hall, "Back Wall", MeshBuilder.Box(w, HallHeight, 0.3f), wall, new Vector3(0f, HallHeight * 0.5f, HallBack + 0.15f));
-        ShowroomParts.Part(hall, "Left Wall", MeshBuilder.Box(0.3f, HallHeight, depth), sideWall, new Vector3(-HallHalfWidth - 0.15f, HallHeight * 0.5f, (HallBack + HallFront) * 0.5f));
-        ShowroomParts.Part(hall, "Right Wall", MeshBuilder.Box(0.3f, HallHeight, depth), sideWall, new Vector3(HallHalfWidth + 0.15f, HallHeight * 0.5f, (HallBack + HallFront) * 0.5f));
+        var up = new Vector3(0f, HallHeight, 0f);
+        var leftWall = new Material(wall) { MainTextureScale = new Vector2(14f, 1f) };
+        var rightWall = new Material(leftWall);
+        wall.BakedLight = BakedLight.Plane(spots, new Vector3(-HallHalfWidth, 0f, HallBack), new Vector3(w, 0f, 0f), up, -Vector3.UnitZ, 256, 72, "showroom back wall light");
+        leftWall.BakedLight = BakedLight.Plane(spots, new Vector3(-HallHalfWidth, 0f, HallFront), new Vector3(0f, 0f, depth), up, Vector3.UnitX, 256, 72, "showroom left wall light");
+        rightWall.BakedLight = BakedLight.Plane(spots, new Vector3(HallHalfWidth, 0f, HallFront), new Vector3(0f, 0f, depth), up, -Vector3.UnitX, 256, 72, "showroom right wall light");
+        ShowroomParts.Surface(hall, "Back Wall", MeshBuilder.Box(w, HallHeight, 0.3f), wall, new Vector3(0f, HallHeight * 0.5f, HallBack + 0.15f));
+        ShowroomParts.Surface(hall, "Left Wall", MeshBuilder.Box(0.3f, HallHeight, depth), leftWall, new Vector3(-HallHalfWidth - 0.15f, HallHeight * 0.5f, (HallBack + HallFront) * 0.5f));
+        ShowroomParts.Surface(hall, "Right Wall", MeshBuilder.Box(0.3f, HallHeight, depth), rightWall, new Vector3(HallHalfWidth + 0.15f, HallHeight * 0.5f, (HallBack + HallFront) * 0.5f));
         var ceiling = new Material(Shader.Lit, "ceiling") { Color = new Color(0.08f, 0.085f, 0.1f) };
         ShowroomParts.Part(hall, "Ceiling", MeshBuilder.Box(w, 0.2f, depth), ceiling, new Vector3(0f, HallHeight + 0.1f, (HallBack + HallFront) * 0.5f)).Find<MeshRenderer>()!.CastShadows = false;
         var skirting = new Material(Shader.Lit, "skirting") { Color = new Color(0.04f, 0.04f, 0.05f) };

@@ -11,8 +11,9 @@ namespace Garazh.Content.Scenes.Garage;
 /// switch to drifting colours or off (<see cref="ShowroomMoods"/>).</summary>
 internal static class ShowroomLights
 {
-    /// <summary>Builds the lights; returns the accent moods, the first shown: cyan and amber, drifting colours, none.</summary>
-    public static SceneObject[] Build(SceneBuilder scene)
+    /// <summary>Builds the lights; returns the accent moods, the first shown: cyan and amber, drifting colours, none; and
+    /// the four spots, which never move or change (the hall's floor and walls carry their light baked).</summary>
+    public static SceneObject[] Build(SceneBuilder scene, out Light[] spots)
     {
         var env = scene.Runtime.Graphics.Environment;
         // Glossy paint and floor mirror the "sky": here a soft bright ceiling over a dark hall.
@@ -40,13 +41,14 @@ internal static class ShowroomLights
         env.Sun = key.Add(new Light { Kind = LightKind.Directional, Color = ShowroomParts.Warm, Intensity = 1.1f, Shadows = LightShadows.Soft, ShadowStrength = 0.85f });
 
         // Four spots in a ring above the turntable, aimed at the car.
+        spots = new Light[4];
         for (int k = 0; k < 4; k++)
         {
             float yaw = 45f + k * 90f;
             var from = Rotations.Euler(0f, yaw, 0f);
             var spot = scene.Create($"Spot {k}", Vector3.Transform(new Vector3(0f, 0f, 4.2f), from) + new Vector3(0f, 5.4f, 0f));
             spot.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
-            spot.Add(new Light { Kind = LightKind.Spot, Color = k < 2 ? ShowroomParts.Warm : Color.White, Intensity = k < 2 ? 5f : 3.5f, Range = 12f, SpotAngle = 48f, SpotInner = 0.55f });
+            spots[k] = spot.Add(new Light { Kind = LightKind.Spot, Color = k < 2 ? ShowroomParts.Warm : Color.White, Intensity = k < 2 ? 5f : 3.5f, Range = 12f, SpotAngle = 48f, SpotInner = 0.55f });
         }
         var accents = scene.Create("Accents");
         Accent(accents, "Accent Cyan", -7.5f, ShowroomParts.Cyan);

@@ -27,6 +27,15 @@ internal static class ShowroomParts
         return o;
     }
 
+    /// <summary>One of the big surfaces that fill much of the screen (floor, walls, the turntable's deck): drawn on its own,
+    /// never merged, so the depth pre-pass takes it and the car and the turntable hide its pixels before they are lit.</summary>
+    public static MeshRenderer Surface(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var r = Part(parent, name, mesh, material, position).Find<MeshRenderer>()!;
+        r.DrawAlone = true;
+        return r;
+    }
+
     /// <summary>A flat additive patch of light lying on the floor; it neither casts nor takes shadows.</summary>
     public static void Decal(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position)
     {

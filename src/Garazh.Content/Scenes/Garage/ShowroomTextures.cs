@@ -17,7 +17,9 @@ internal static class ShowroomTextures
     // Meshes show their pictures upside down until the renderer samples the bottom row at v = 0, so the
     // showroom's pictures read the same either way up: symmetric streaks, even grooves, a rim on the sign.
 
-    /// <summary>Polished concrete, one 4 m tile per repeat: fine grain, faint clouds and a thin dark seam.</summary>
+    /// <summary>Polished concrete, one 4 m tile per repeat: fine grain, faint clouds and a thin dark seam. Sampled without
+    /// anisotropic filtering: from the showroom camera's views it looks the same either way (a fainter far seam, by at most
+    /// a few levels), and a software rasteriser paid about a sixth of the garage's frame for the extra taps.</summary>
     public static Texture Floor => floor.Value;
     /// <summary>Dark wall panels, 2 m per repeat, with a shadowed joint at the edges.</summary>
     public static Texture Wall => wall.Value;
@@ -41,7 +43,7 @@ internal static class ShowroomTextures
     static Texture MakeFloor()
     {
         const int size = 256;
-        var t = new Texture(size, size, "showroom floor") { AnisoLevel = 8 };
+        var t = new Texture(size, size, "showroom floor");
         var rng = new Random(11);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)

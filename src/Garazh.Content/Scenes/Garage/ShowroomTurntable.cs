@@ -36,7 +36,7 @@ internal static class ShowroomTurntable
         deck.SetFloat("_Glossiness", 0.6f);
         deck.SetFloat("_Metallic", 0.5f);
         ShowroomParts.Part(table, "Base", MeshBuilder.Lathe([new(0f, 0f), new(DeckRadius + 0.05f, 0f), new(DeckRadius + 0.05f, DeckHeight - 0.04f), new(DeckRadius, DeckHeight - 0.005f)], 72), metal, Vector3.Zero);
-        ShowroomParts.Part(table, "Deck", MeshBuilder.Lathe([new(DeckRadius, DeckHeight), new(0f, DeckHeight)], 72), deck, Vector3.Zero).Find<MeshRenderer>()!.CastShadows = false;
+        ShowroomParts.Surface(table, "Deck", MeshBuilder.Lathe([new(DeckRadius, DeckHeight), new(0f, DeckHeight)], 72), deck, Vector3.Zero).CastShadows = false;
         var neon = new Material(Shader.Neon, "turntable ring");
         neon.SetColor("_MainColor", ShowroomParts.Cyan);
         neon.SetFloat("_Intensity", 2.2f);

@@ -36,7 +36,7 @@ public static class PlayScene
         var top = scene.Create("Minimap Camera", spawn + new Vector3(0f, 140f, 0f));
         top.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         // Every other frame is enough for a map, and its own shadows would only cost.
-        top.Add(new Camera { FieldOfView = 40f, Near = 5f, Far = 400f, TargetTexture = target, RenderInterval = 2, RenderShadows = false, Depth = -10f });
+        top.Add(new Camera { FieldOfView = 40f, Near = 5f, Far = 400f, TargetTexture = target, RenderInterval = 2, RenderShadows = false, FarCopiesInTarget = true, Depth = -10f });
         top.Add(new MinimapCamera());
 
         var canvas = scene.Add(UiFactory.Canvas(HudCanvasName, sortOrder: 5));

@@ -33,9 +33,13 @@ public sealed class RenderEnvironment
     /// <summary>Brightness of the whole picture before tone mapping.</summary>
     public float Exposure { get; set; }
 
+    /// <summary>The darkening of the screen's edges under the UI; null for none.</summary>
+    public ScreenVignette? Vignette { get; set; }
+
     public void Reset()
     {
         Sky = null;
+        Vignette = null;
         Sun = null;
         AmbientFromSky = true;
         AmbientSky = new Color(0.55f, 0.62f, 0.72f);

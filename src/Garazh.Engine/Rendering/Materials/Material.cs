@@ -50,6 +50,7 @@ public sealed class Material
         textureOffset = source.textureOffset;
         doubleSided = source.doubleSided;
         renderQueue = source.renderQueue;
+        BakedLight = source.BakedLight;
         underlay = source.underlay;
     }
 
@@ -65,6 +66,8 @@ public sealed class Material
 
     public BlendMode Blend { get => blend; set { blend = value; Changed(); } }
     public bool DoubleSided { get => doubleSided; set { doubleSided = value; Changed(); } }
+    /// <summary>The diffuse light of still lights baked for this (lit, unmoving, flat) surface; null lights it live.</summary>
+    public BakedLight? BakedLight { get; set; }
     /// <summary>Draw order among materials: 2000 opaque, 3000 blended unless set.</summary>
     public int RenderQueue { get => renderQueue ?? (blend == BlendMode.Opaque ? 2000 : 3000); set { renderQueue = value; Changed(); } }
     public bool IsBlended => blend != BlendMode.Opaque;

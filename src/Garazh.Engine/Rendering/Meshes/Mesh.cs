@@ -17,6 +17,10 @@ public sealed class Mesh
 
     public Mesh(string name = "mesh") => Name = name;
 
+    static int serials;
+    /// <summary>A number no other mesh of this process has: what caches fingerprint a mesh by.</summary>
+    internal int Serial { get; } = Interlocked.Increment(ref serials);
+
     public string Name { get; set; }
     public int Version { get; private set; }
     public Bounds Bounds { get; private set; }

@@ -19,6 +19,10 @@ public sealed class MeshRenderer : Component
     /// <summary>Always draw this renderer in its material's merged stream (when its mesh is small and has one submesh),
     /// planned without a group of its own: for many small meshes that come, go and change all the time (skid marks).</summary>
     public bool AlwaysMerged { get; set; }
+    /// <summary>Never merge this renderer with other small meshes, however few its vertices: for the few big surfaces
+    /// that cover much of the screen (a hall's floor and walls, a turntable's deck). Drawn as a group of its own it takes
+    /// the depth pre-pass, so what stands in front of it hides its pixels before they are lit.</summary>
+    public bool DrawAlone { get; set; }
     /// <summary>How far from the camera, in metres, this renderer is still drawn and casts its shadow; 0 draws it at any
     /// distance. The distance is to the nearest point of its world box and is scaled by the quality's
     /// <see cref="QualitySettings.LodBias"/>, so a cheaper level drops small far things sooner. Meant for merged details

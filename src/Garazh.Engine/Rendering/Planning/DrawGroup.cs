@@ -33,8 +33,13 @@ public sealed class DrawGroup
     /// <summary>Which of the view's local lights (<see cref="LightSet.Local"/>, bit i for light i) reach this group's
     /// box; the others cannot light any of its pixels, so they are left out of its draw.</summary>
     public int LightMask { get; internal set; }
+    /// <summary>The material's baked light stands in for its lights in this view (they are all among the view's local
+    /// lights, and left out of <see cref="LightMask"/>).</summary>
+    public bool Baked { get; internal set; }
     public List<DrawInstance> Instances { get; } = new();
     internal int VertexTotal;
+    /// <summary>A renderer of this group asked to be drawn alone (<see cref="MeshRenderer.DrawAlone"/>): never merged.</summary>
+    internal bool Alone;
     /// <summary>Metres from the camera to the middle of <see cref="Bounds"/>; opaque groups are drawn nearest first by it.</summary>
     internal float SortDistance;
 
@@ -60,6 +65,8 @@ public sealed class DrawGroup
         Distance = float.MaxValue;
         Bounds = default;
         LightMask = 0;
+        Baked = false;
+        Alone = false;
         Instances.Clear();
         VertexTotal = 0;
     }

@@ -73,8 +73,24 @@ internal sealed partial class FramePlanner
                     var (p, range, everywhere) = reach[i];
                     if (everywhere || box.SqrDistance(p) < range * range) mask |= 1 << i;
                 }
-                g.LightMask = mask;
+                int baked = g.Material.BakedLight is { Ready: true } b ? BakedMask(lights, b.Lights) : 0;
+                g.Baked = baked != 0;
+                g.LightMask = mask & ~baked;
             }
+    }
+
+    /// <summary>The bits of a bake's lights among the view's local lights; 0 unless every one of them is there (a view
+    /// that keeps fewer lights draws the surface live, as it would look without the bake).</summary>
+    static int BakedMask(List<Light> local, IReadOnlyList<Light> baked)
+    {
+        int mask = 0;
+        for (int k = 0; k < baked.Count; k++)
+        {
+            int i = local.IndexOf(baked[k]);
+            if (i < 0 || i >= 32) return 0;
+            mask |= 1 << i;
+        }
+        return mask;
     }
 
     /// <summary>Casters farther than this from the camera cast their coarse copy when they have one: a shadow is a soft
@@ -132,7 +148,7 @@ internal sealed partial class FramePlanner
                 inAny = !(lmax.X < box.Min.X || lmin.X > box.Max.X || lmax.Y < box.Min.Y || lmin.Y > box.Max.Y || lmin.Z > box.Max.Z);
             }
             if (!inAny) continue;
-            ulong pose = Fingerprint.Add(Fingerprint.Add(Fingerprint.Start, RuntimeHelpers.GetHashCode(mesh), mesh.Version), m);
+            ulong pose = Fingerprint.Add(Fingerprint.Add(Fingerprint.Start, mesh.Serial, mesh.Version), m);
             bool moving = Moving(r, pose);
             int kind = moving ? 2 + ShadowPlan.MaxCascades : 2;
             for (int c = 0; c < plan.Cascades; c++)

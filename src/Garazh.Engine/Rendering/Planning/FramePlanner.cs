@@ -124,8 +124,8 @@ internal sealed partial class FramePlanner
         int mask = cam.CullingMask;
         float lodBias = view.Quality.LodBias;
         // A mesh with a coarse version is drawn with it once its box spans fewer pixels than this (more at a low LOD bias);
-        // pictures painted into targets (car pictures, mirrors) keep every mesh whole.
-        float lowDetailFocal = cam.TargetTexture != null ? 0f : MathF.Abs(view.Projection.M22) * targetHeight * view.Viewport.Height * MathF.Max(0.05f, lodBias) / LowDetailPixels;
+        // pictures painted into targets (car pictures, mirrors) keep every mesh whole unless the camera asks for the copies.
+        float lowDetailFocal = cam.TargetTexture != null && !cam.FarCopiesInTarget ? 0f : MathF.Abs(view.Projection.M22) * targetHeight * view.Viewport.Height * MathF.Max(0.05f, lodBias) / LowDetailPixels;
         foreach (var r in world.Renderers)
         {
             var mesh = r.Mesh;
@@ -159,6 +159,7 @@ internal sealed partial class FramePlanner
                 var g = GetGroup(new GroupKey(mat, mesh, s, r.ReceiveShadows, mirrored), mat, mesh, s, r.ReceiveShadows, mirrored);
                 g.Add(new DrawInstance { Mesh = mesh, SubMesh = s, World = m }, bounds);
                 g.Distance = MathF.Min(g.Distance, dist);
+                g.Alone |= r.DrawAlone;
                 stats.Triangles += mesh.GetTriangles(s).Length / 3;
             }
         }
@@ -166,7 +167,7 @@ internal sealed partial class FramePlanner
         // Meshes drawn once and small enough go into one merged group per material.
         foreach (var (key, g) in groups)
         {
-            bool single = g.Instances.Count == 1 && key.Mesh!.VertexCount <= MergeVertexLimit;
+            bool single = g.Instances.Count == 1 && key.Mesh!.VertexCount <= MergeVertexLimit && !g.Alone;
             if (!single)
             {
                 Add(view, g, stats);

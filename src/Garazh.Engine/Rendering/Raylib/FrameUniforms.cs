@@ -89,9 +89,7 @@ internal sealed class FrameUniforms
         FillShadows(view, shadows, atlas);
     }
 
-    /// <summary>Packs the view's local lights so the lit program needs no branch on the kind: a directional light sits at
-    /// w 0 (its xyz points towards it) with no range falloff, and a light that is not a spot has a cone that passes
-    /// everything (scale 0, bias 1).</summary>
+    /// <summary>Packs the view's local lights (<see cref="PackedLight"/>).</summary>
     void FillLights(RenderView view)
     {
         LightCount = 0;
@@ -99,26 +97,11 @@ internal sealed class FrameUniforms
         {
             if (LightCount == MaxLights) break;
             int i = LightCount++;
-            var t = l.Transform;
-            var c = Lin(l.Color) * l.Intensity;
-            LightSpot[i] = new Vector4(0, 0, 0, 0);
-            LightSpotBias[i] = 1f;
-            if (l.Kind == LightKind.Directional)
-            {
-                LightPos[i] = new Vector4(-Vector3.Normalize(l.Direction), 0f);
-                LightColor[i] = new Vector4(c, 0f);
-                continue;
-            }
-            LightPos[i] = new Vector4(t.Position, 1f);
-            float range = MathF.Max(0.01f, l.Range);
-            LightColor[i] = new Vector4(c, 1f / (range * range));
-            if (l.Kind != LightKind.Spot) continue;
-            // smoothstep(cos outer, cos inner, cos) as a scale and a bias of the cosine.
-            float half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f;
-            float outer = MathF.Cos(half), inner = MathF.Cos(half * Math.Clamp(l.SpotInner, 0f, 0.99f));
-            float scale = 1f / MathF.Max(inner - outer, 1e-5f);
-            LightSpot[i] = new Vector4(Vector3.Normalize(l.Direction), scale);
-            LightSpotBias[i] = -outer * scale;
+            var k = PackedLight.Of(l);
+            LightPos[i] = k.Position;
+            LightColor[i] = k.Color;
+            LightSpot[i] = k.Spot;
+            LightSpotBias[i] = k.SpotBias;
         }
     }
 

@@ -4,7 +4,7 @@ using R = Raylib_cs;
 namespace Garazh.Engine.Rendering.Raylib;
 
 /// <summary>
-/// A vertex stream refilled every draw: merged small meshes in world space and particle quads.
+/// A vertex stream refilled every draw: merged small meshes in world space (unless kept, <see cref="KeptStream"/>) and particle quads.
 /// Also world-label glyphs. Vertices are position, uv, normal, colour (12 floats); indices are 16-bit, so a stream is drawn
 /// whenever it reaches 65,535 vertices and refilled.
 /// </summary>
@@ -22,15 +22,7 @@ internal sealed unsafe class GpuStream : IDisposable
         vao = R.Rlgl.LoadVertexArray();
         R.Rlgl.EnableVertexArray(vao);
         fixed (float* p = vertices) vbo = R.Rlgl.LoadVertexBuffer(p, vertices.Length * sizeof(float), true);
-        const int bytes = Floats * sizeof(float);
-        R.Rlgl.SetVertexAttribute(0, 3, GpuMesh.FloatType, false, bytes, 0);
-        R.Rlgl.EnableVertexAttribute(0);
-        R.Rlgl.SetVertexAttribute(1, 2, GpuMesh.FloatType, false, bytes, 12);
-        R.Rlgl.EnableVertexAttribute(1);
-        R.Rlgl.SetVertexAttribute(2, 3, GpuMesh.FloatType, false, bytes, 20);
-        R.Rlgl.EnableVertexAttribute(2);
-        R.Rlgl.SetVertexAttribute(3, 4, GpuMesh.FloatType, false, bytes, 32);
-        R.Rlgl.EnableVertexAttribute(3);
+        Attributes();
         fixed (ushort* p = indices) ibo = R.Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), true);
         R.Rlgl.DisableVertexArray();
     }
@@ -116,10 +108,77 @@ internal sealed unsafe class GpuStream : IDisposable
         return 1;
     }
 
+    /// <summary>Moves what was appended into <paramref name="kept"/>'s own buffers (grown when too small) instead of
+    /// drawing it, and empties the stream.</summary>
+    public void KeepIn(KeptStream kept)
+    {
+        if (kept.VertexCapacity < vertexCount || kept.IndexCapacity < indexCount)
+        {
+            kept.Release();
+            kept.VertexCapacity = Math.Max(vertexCount, 64);
+            kept.IndexCapacity = Math.Max(indexCount, 192);
+            kept.Vao = R.Rlgl.LoadVertexArray();
+            R.Rlgl.EnableVertexArray(kept.Vao);
+            fixed (float* p = vertices) kept.Vbo = R.Rlgl.LoadVertexBuffer(p, kept.VertexCapacity * Floats * sizeof(float), true);
+            Attributes();
+            fixed (ushort* p = indices) kept.Ibo = R.Rlgl.LoadVertexBufferElement(p, kept.IndexCapacity * sizeof(ushort), true);
+            R.Rlgl.DisableVertexArray();
+        }
+        else
+        {
+            // Its own vertex array first: binding the index buffer binds it to whichever array is current.
+            R.Rlgl.EnableVertexArray(kept.Vao);
+            fixed (float* p = vertices) R.Rlgl.UpdateVertexBuffer(kept.Vbo, p, vertexCount * Floats * sizeof(float), 0);
+            fixed (ushort* p = indices) R.Rlgl.UpdateVertexBufferElements(kept.Ibo, p, indexCount * sizeof(ushort), 0);
+        }
+        kept.IndexCount = indexCount;
+        vertexCount = indexCount = 0;
+    }
+
+    static void Attributes()
+    {
+        const int bytes = Floats * sizeof(float);
+        R.Rlgl.SetVertexAttribute(0, 3, GpuMesh.FloatType, false, bytes, 0);
+        R.Rlgl.EnableVertexAttribute(0);
+        R.Rlgl.SetVertexAttribute(1, 2, GpuMesh.FloatType, false, bytes, 12);
+        R.Rlgl.EnableVertexAttribute(1);
+        R.Rlgl.SetVertexAttribute(2, 3, GpuMesh.FloatType, false, bytes, 20);
+        R.Rlgl.EnableVertexAttribute(2);
+        R.Rlgl.SetVertexAttribute(3, 4, GpuMesh.FloatType, false, bytes, 32);
+        R.Rlgl.EnableVertexAttribute(3);
+    }
+
     public void Dispose()
     {
         R.Rlgl.UnloadVertexArray(vao);
         R.Rlgl.UnloadVertexBuffer(vbo);
         R.Rlgl.UnloadVertexBuffer(ibo);
     }
+}
+
+/// <summary>A merged group's vertices kept on the GPU while the group holds the same meshes in the same places (the
+/// terrain tiles, a street's small props): drawn again without being rebuilt and uploaded.</summary>
+internal sealed unsafe class KeptStream : IDisposable
+{
+    public uint Vao, Vbo, Ibo;
+    public int VertexCapacity, IndexCapacity, IndexCount;
+    /// <summary>The fingerprint of what the buffers hold; 0 for nothing yet.</summary>
+    public ulong Holds;
+    /// <summary>The renderer's frame this was last drawn in.</summary>
+    public long UsedFrame;
+
+    /// <summary>Draws what is kept (the vertex array and the instance attribute must be bound).</summary>
+    public void Draw() => R.Rlgl.DrawVertexArrayElementsInstanced(0, IndexCount, null, 1);
+
+    public void Release()
+    {
+        if (Vao != 0) R.Rlgl.UnloadVertexArray(Vao);
+        if (Vbo != 0) R.Rlgl.UnloadVertexBuffer(Vbo);
+        if (Ibo != 0) R.Rlgl.UnloadVertexBuffer(Ibo);
+        Vao = Vbo = Ibo = 0;
+        VertexCapacity = IndexCapacity = IndexCount = 0;
+        Holds = 0;
+    }
+
+    public void Dispose() => Release();
 }

@@ -115,6 +115,13 @@ internal sealed partial class RaylibRenderer
             gpu.Draw(g.SubMesh, g.Instances.Count);
             return 1;
         }
+        if (KeptFor(g, color) is { } kept)
+        {
+            R.Rlgl.EnableVertexArray(kept.Vao);
+            instances.Bind(0);
+            kept.Draw();
+            return 1;
+        }
         int calls = 0;
         R.Rlgl.EnableVertexArray(stream.Vao);
         instances.Bind(0);
@@ -125,6 +132,47 @@ internal sealed partial class RaylibRenderer
             stream.Append(inst.Mesh, inst.SubMesh, inst.World, color);
         }
         return calls + stream.Flush();
+    }
+
+    /// <summary>The kept buffers of a merged group, filled afresh when the group's meshes, versions, submeshes or places
+    /// changed; null when the group does not fit one stream (it is streamed as before).</summary>
+    KeptStream? KeptFor(DrawGroup g, Vector4 color)
+    {
+        if (g.VertexTotal > ushort.MaxValue) return null;
+        ulong print = Fingerprint.Add(Fingerprint.Start, BitConverter.SingleToInt32Bits(color.X + 2f * color.Y), BitConverter.SingleToInt32Bits(color.Z + 2f * color.W));
+        int indices = 0;
+        foreach (var inst in g.Instances)
+        {
+            print = Fingerprint.Add(Fingerprint.Add(print, inst.Mesh.Serial, inst.Mesh.Version), inst.SubMesh, g.Instances.Count);
+            print = Fingerprint.Add(print, inst.World);
+            indices += inst.Mesh.GetTriangles(inst.SubMesh).Length;
+        }
+        if (!stream.HasRoom(g.VertexTotal, indices)) return null;
+        if (!kept.TryGetValue(g, out var k)) kept.Add(g, k = new KeptStream());
+        k.UsedFrame = frameCount;
+        if (k.Holds == print) return k;
+        foreach (var inst in g.Instances) stream.Append(inst.Mesh, inst.SubMesh, inst.World, color);
+        stream.KeepIn(k);
+        k.Holds = print;
+        return k;
+    }
+
+    readonly Dictionary<DrawGroup, KeptStream> kept = new();
+    readonly List<DrawGroup> keptUnused = new();
+    long frameCount;
+
+    /// <summary>Frees the kept buffers of groups not drawn for a few seconds (another scene's, a view that went away).</summary>
+    void SweepKept()
+    {
+        if (++frameCount % 300 != 0) return;
+        foreach (var (g, k) in kept)
+            if (frameCount - k.UsedFrame > 300) keptUnused.Add(g);
+        foreach (var g in keptUnused)
+        {
+            kept[g].Dispose();
+            kept.Remove(g);
+        }
+        keptUnused.Clear();
     }
 
     void DrawGroup(DrawGroup g, RenderStats stats)
@@ -139,6 +187,7 @@ internal sealed partial class RaylibRenderer
             if (!g.ReceiveShadows) key &= ~ShaderKeys.ShadowBits;
             if (mat.IsBlended) key |= ShaderKeys.Blended;
             if (smoothness > 0f && frame.Reflection > 0f) key |= ShaderKeys.Reflect;
+            if (g.Baked) key |= ShaderKeys.Baked;
         }
         else
         {
@@ -152,6 +201,7 @@ internal sealed partial class RaylibRenderer
         else if (mat.Blend == BlendMode.Transparent) R.Rlgl.SetBlendMode(isLit ? R.BlendMode.AlphaPremultiply : R.BlendMode.Alpha);
         Use(program, isLit);
         if (isLit) SetLights(program, g.LightMask);
+        bool baked = isLit && g.Baked && BindBakedLight(program, mat.BakedLight!);
         Cull(mat, g);
         Underlay(mat);
         GpuProgram.Set(program.Facing, g.Mirrored ? -1f : 1f);
@@ -181,6 +231,31 @@ internal sealed partial class RaylibRenderer
         }
         stats.DrawCalls += Submit(g, Vector4.One);
         if (textured) R.Rlgl.DisableTexture();
+        if (baked) UnbindBakedLight();
+    }
+
+    const int BakedSlot = 2;
+
+    /// <summary>Binds a surface's light texture (<see cref="BakedLight"/>) to its slot with its mapping from the world.</summary>
+    bool BindBakedLight(GpuProgram p, BakedLight b)
+    {
+        var tex = b.Texture;
+        if (tex == null) return false;
+        R.Rlgl.ActiveTextureSlot(BakedSlot);
+        R.Rlgl.EnableTexture(textures.Get(tex).Id);
+        R.Rlgl.ActiveTextureSlot(0);
+        GpuProgram.Set(p.Loc("uBakedTex"), BakedSlot);
+        GpuProgram.Set(p.Loc("uBakedU"), b.U);
+        GpuProgram.Set(p.Loc("uBakedV"), b.V);
+        GpuProgram.Set(p.Loc("uBakedScale"), b.Scale);
+        return true;
+    }
+
+    static void UnbindBakedLight()
+    {
+        R.Rlgl.ActiveTextureSlot(BakedSlot);
+        R.Rlgl.DisableTexture();
+        R.Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>Culls the back faces of single-sided surfaces. The raylib backend mirrors Z, so our front faces are

@@ -41,7 +41,8 @@ internal sealed partial class RaylibRenderer : IDisposable
         unlit = new ProgramVariants("surface.vert", "unlit.frag", ShaderKeys.Unlit, log);
         depth = GpuProgram.Load("depth.vert", "depth.frag", "", log);
         sky = new ProgramVariants("fullscreen.vert", "sky.frag", k => (k & 1) != 0 ? "#define STARS 1\n" + ((k & 2) != 0 ? "#define CLOUDS 1\n" : "") : (k & 2) != 0 ? "#define CLOUDS 1\n" : "", log);
-        post = new ProgramVariants("fullscreen.vert", "post.frag", k => ((k & 1) != 0 ? "#define FXAA 1\n" : "") + ((k & 2) != 0 ? "#define RESAMPLED 1\n" : ""), log);
+        post = new ProgramVariants("fullscreen.vert", "post.frag", k => ((k & 1) != 0 ? "#define FXAA 1\n" : "") + ((k & 2) != 0 ? "#define RESAMPLED 1\n" : "")
+            + ((k & 12) != 0 ? "#define VIGNETTE 1\n" : "") + ((k & 8) != 0 ? "#define VIGNETTE_ONLY 1\n" : ""), log);
         stream = new GpuStream();
         emptyVao = R.Rlgl.LoadVertexArray();
         // The plainest variant of each program: if the driver takes these it takes the rest.
@@ -63,7 +64,14 @@ internal sealed partial class RaylibRenderer : IDisposable
         scene = null;
     }
 
-    public void BeginFrame() => sceneDrawn = false;
+    public void BeginFrame()
+    {
+        sceneDrawn = false;
+        screenVignette = null;
+    }
+
+    /// <summary>The vignette of this frame's screen view, laid over the 3D picture as it reaches the screen.</summary>
+    ScreenVignette? screenVignette;
 
     public void DrawView(RenderView view, RenderStats stats, int screenWidth, int screenHeight)
     {
@@ -76,6 +84,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         int targetWidth = target?.Width ?? screenWidth, targetHeight = target?.Height ?? screenHeight;
         drawingInto = view.Target;
         viewStamp++;
+        if (view.Target == null) screenVignette = view.Environment.Vignette;
 
         instances.Begin();
         if (view.Shadows.Enabled)
@@ -211,9 +220,15 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// bilinear stretch of a scaled-down one); nothing when no camera drew to it.</summary>
     public void FinishViews(int screenWidth, int screenHeight)
     {
-        if (!sceneDrawn || scene == null) return;
+        var vignette = screenVignette;
+        screenVignette = null;
+        if (!sceneDrawn || scene == null)
+        {
+            if (vignette != null) DrawVignette(vignette, screenWidth, screenHeight);
+            return;
+        }
         sceneDrawn = false;
-        var program = post.Get((antiAliasing == 2 || antiAliasing == 8 ? 1 : 0) | (scene.Width != screenWidth || scene.Height != screenHeight ? 2 : 0));
+        var program = post.Get((antiAliasing == 2 || antiAliasing == 8 ? 1 : 0) | (scene.Width != screenWidth || scene.Height != screenHeight ? 2 : 0) | (vignette != null ? 4 : 0));
         if (program == null) return;
         R.Rlgl.DrawRenderBatchActive();
         R.Rlgl.DisableFramebuffer();
@@ -225,6 +240,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         GpuProgram.Set(program.Loc("uScene"), 0);
         GpuProgram.Set(program.Loc("uTexel"), new Vector2(1f / scene.Width, 1f / scene.Height));
         GpuProgram.Set(program.Loc("uInvViewProj"), Matrix4x4.Identity);
+        if (vignette != null) SetVignette(program, vignette);
         R.Rlgl.ActiveTextureSlot(0);
         R.Rlgl.EnableTexture(scene.Color);
         R.Rlgl.EnableVertexArray(emptyVao);
@@ -233,7 +249,81 @@ internal sealed partial class RaylibRenderer : IDisposable
         if (Profile is { WaitForGpu: true }) GlDirect.Finish();
     }
 
-    public void EndFrame() => meshes.EndFrame();
+    /// <summary>The vignette over a 3D picture drawn straight into the window: blended, in scissored bands that leave out
+    /// most of its clear middle (the rest is discarded).</summary>
+    void DrawVignette(ScreenVignette vignette, int screenWidth, int screenHeight)
+    {
+        var program = post.Get(8);
+        if (program == null) return;
+        R.Rlgl.DrawRenderBatchActive();
+        R.Rlgl.DisableFramebuffer();
+        R.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        R.Rlgl.DisableDepthTest();
+        R.Rlgl.DisableBackfaceCulling();
+        // rlgl flushes its 2D batch on a blend change, which unbinds the program: blend first, then the program.
+        R.Rlgl.EnableColorBlend();
+        R.Rlgl.SetBlendMode(R.BlendMode.Alpha);
+        program.Use();
+        GpuProgram.Set(program.Loc("uInvViewProj"), Matrix4x4.Identity);
+        SetVignette(program, vignette);
+        R.Rlgl.EnableVertexArray(emptyVao);
+        R.Rlgl.EnableScissorTest();
+        foreach (var (x, y, w, h) in VignetteBands(vignette, screenWidth, screenHeight, vignetteBands))
+        {
+            // Scissor boxes count rows from the bottom.
+            R.Rlgl.Scissor(x, screenHeight - y - h, w, h);
+            R.Rlgl.DrawVertexArray(0, 3);
+        }
+        R.Rlgl.DisableScissorTest();
+        RestoreState(screenWidth, screenHeight);
+        if (Profile is { WaitForGpu: true }) GlDirect.Finish();
+    }
+
+    readonly List<(int X, int Y, int W, int H)> vignetteBands = new();
+
+    /// <summary>Rectangles (from the top left, in pixels) that cover every pixel the vignette darkens and leave out most of
+    /// the ellipse where it is clear: the rows above and below it whole, and across it a band of rows each cut where the
+    /// ellipse is clear on all of its rows, a pixel short on every side.</summary>
+    internal static List<(int X, int Y, int W, int H)> VignetteBands(ScreenVignette v, int width, int height, List<(int X, int Y, int W, int H)> into)
+    {
+        const int Bands = 8;
+        into.Clear();
+        float reach = MathF.Sqrt(MathF.Max(0f, v.Start));
+        float cx = v.Centre.X * width, cy = v.Centre.Y * height, ex = v.Radius.X * reach * width, ey = v.Radius.Y * reach * height;
+        int top = Math.Clamp((int)MathF.Ceiling(cy - ey), 0, height), bottom = Math.Clamp((int)MathF.Floor(cy + ey), top, height);
+        if (ex < 2f || v.Gain <= 0f || bottom - top < 2 * Bands)
+        {
+            into.Add((0, 0, width, height));
+            return into;
+        }
+        if (top > 0) into.Add((0, 0, width, top));
+        for (int k = 0; k < Bands; k++)
+        {
+            int y0 = top + (bottom - top) * k / Bands, y1 = top + (bottom - top) * (k + 1) / Bands;
+            // The row of the band farthest from the middle, by its far pixel edge.
+            float far = MathF.Max(MathF.Abs(y0 - cy), MathF.Abs(y1 - cy)) / ey;
+            float half = far < 1f ? ex * MathF.Sqrt(1f - far * far) - 1f : 0f;
+            int left = Math.Clamp((int)MathF.Ceiling(cx - half), 0, width), right = Math.Clamp((int)MathF.Floor(cx + half), left, width);
+            if (right - left < 1) { into.Add((0, y0, width, y1 - y0)); continue; }
+            if (left > 0) into.Add((0, y0, left, y1 - y0));
+            if (right < width) into.Add((right, y0, width - right, y1 - y0));
+        }
+        if (bottom < height) into.Add((0, bottom, width, height - bottom));
+        return into;
+    }
+
+    static void SetVignette(GpuProgram p, ScreenVignette v)
+    {
+        GpuProgram.Set(p.Loc("uVignetteColor"), new Vector3(v.Color.R, v.Color.G, v.Color.B));
+        GpuProgram.Set(p.Loc("uVignetteShape"), new Vector4(v.Centre.X, v.Centre.Y, 1f / MathF.Max(1e-4f, v.Radius.X), 1f / MathF.Max(1e-4f, v.Radius.Y)));
+        GpuProgram.Set(p.Loc("uVignetteRamp"), new Vector3(v.Start, v.Gain, v.Most));
+    }
+
+    public void EndFrame()
+    {
+        meshes.EndFrame();
+        SweepKept();
+    }
 
     public void Dispose()
     {
@@ -245,6 +335,8 @@ internal sealed partial class RaylibRenderer : IDisposable
         meshes.Dispose();
         instances.Dispose();
         stream.Dispose();
+        foreach (var k in kept.Values) k.Dispose();
+        kept.Clear();
         R.Rlgl.UnloadVertexArray(emptyVao);
         lit.Dispose(); unlit.Dispose(); depth?.Dispose(); sky.Dispose(); post.Dispose();
     }

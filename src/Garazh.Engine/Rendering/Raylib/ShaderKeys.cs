@@ -5,7 +5,7 @@ namespace Garazh.Engine.Rendering.Raylib;
 /// <summary>The bits of a surface program's variant key and the #defines each key compiles to (see lit.frag, unlit.frag).</summary>
 internal static class ShaderKeys
 {
-    public const int Textured = 1, Blended = 2, Reflect = 4, Additive = 8, FogSky = 16;
+    public const int Textured = 1, Blended = 2, Reflect = 4, Additive = 8, FogSky = 16, Baked = 1 << 11;
     const int FogShift = 5, ShadowShift = 7, CascadeShift = 9;
 
     /// <summary>The scene's fog: one of the four modes, and whether it takes the sky's colour.</summary>
@@ -23,6 +23,7 @@ internal static class ShaderKeys
         Common(sb, key);
         if ((key & Blended) != 0) sb.Append("#define BLENDED 1\n");
         if ((key & Reflect) != 0) sb.Append("#define REFLECT 1\n");
+        if ((key & Baked) != 0) sb.Append("#define BAKED 1\n");
         int shadows = key >> ShadowShift & 3;
         if (shadows != 0) sb.Append("#define SHADOWS ").Append(shadows).Append("\n#define CASCADES ").Append((key >> CascadeShift & 3) + 1).Append('\n');
         return sb.ToString();

@@ -36,6 +36,10 @@ public sealed class Camera : Component
     /// <summary>Whether this camera's view gets the sun's shadow map (a shadow pass of its own). A minimap or a
     /// mirror can go without and save that pass.</summary>
     public bool RenderShadows { get; set; } = true;
+    /// <summary>Whether a camera with a target draws the far copies of meshes small in its picture (<see
+    /// cref="Mesh.LowDetail"/>), as screen cameras do. Car pictures and mirrors keep every mesh whole; a minimap, where
+    /// a car is a dozen pixels, is better served by the copies.</summary>
+    public bool FarCopiesInTarget { get; set; }
     internal int WorldIndex = -1;
     /// <summary>The render pass's frame number this camera last drew in; reset on enable so it draws at once.</summary>
     internal long LastDrawnFrame = NeverDrawn;

@@ -4,6 +4,7 @@
 //   TEXTURED   sample the main texture          BLENDED   premultiplied transparency
 //   REFLECT    glossy sky reflection            SHADOWS   0 none, 1 one filtered tap, 2 four taps
 //   CASCADES   1..4 shadow cascades             FOG       0 none, 1 linear, 2 exp, 3 exp2; FOG_SKY fog takes the sky's colour
+//   BAKED      still lights' diffuse light read from the surface's light texture (they are not in the loop)
 #define MAX_LIGHTS 8
 #ifndef SHADOWS
 #define SHADOWS 0
@@ -32,6 +33,13 @@ uniform vec4 uLightPos[MAX_LIGHTS];      // xyz, w 1 point or spot, 0 directiona
 uniform vec4 uLightColor[MAX_LIGHTS];    // linear × intensity, 1 / range² (0 for directional)
 uniform vec4 uLightSpot[MAX_LIGHTS];     // direction the light travels, cone scale (0 when not a spot)
 uniform float uLightSpotBias[MAX_LIGHTS];// cone bias (1 when not a spot): smoothstep(outer, inner, cos) = s(cos × scale + bias)
+
+#ifdef BAKED
+uniform sampler2D uBakedTex;   // sqrt(light / uBakedScale) per channel
+uniform vec4 uBakedU;          // world position (xyz, 1) to the texture's u and v
+uniform vec4 uBakedV;
+uniform float uBakedScale;
+#endif
 
 #if SHADOWS > 0
 uniform sampler2DShadow uShadowMap;
@@ -124,6 +132,11 @@ void main()
     vec3 f0 = mix(vec3(0.04), base.rgb, metallic);
 
     vec3 diffuse = albedo * mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
+#ifdef BAKED
+    vec4 wp = vec4(vWorld, 1.0);
+    vec3 baked = texture(uBakedTex, vec2(dot(wp, uBakedU), dot(wp, uBakedV))).rgb;
+    diffuse += albedo * (baked * baked * uBakedScale);
+#endif
     vec3 shine = vec3(0.0);
 
     float ndv = dot(n, v);

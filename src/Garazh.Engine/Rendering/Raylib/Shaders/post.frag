@@ -3,6 +3,8 @@
 // supersampled one is box-filtered by sampling between its texels and a scaled-down one is stretched bilinearly; with
 // FXAA defined a light FXAA runs in the picture's own texels (luma edge search along the local gradient). Without
 // anti-aliasing or a render scale the 3D picture is drawn straight to the screen and this pass does not run.
+// VIGNETTE darkens the picture's edges (ScreenVignette); VIGNETTE_ONLY draws just that, blended over a 3D picture that
+// went straight to the screen.
 in vec2 vUv;
 in vec3 vDir;
 uniform sampler2D uScene;
@@ -11,8 +13,25 @@ out vec4 fragColor;
 
 float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
+#ifdef VIGNETTE
+uniform vec3 uVignetteColor;
+uniform vec4 uVignetteShape;   // centre xy (screen, 0..1 from the top left), 1 / radius zw
+uniform vec3 uVignetteRamp;    // start, gain, most
+
+float vignette()
+{
+    vec2 d = (vec2(vUv.x, 1.0 - vUv.y) - uVignetteShape.xy) * uVignetteShape.zw;
+    return clamp((dot(d, d) - uVignetteRamp.x) * uVignetteRamp.y, 0.0, uVignetteRamp.z);
+}
+#endif
+
 void main()
 {
+#ifdef VIGNETTE_ONLY
+    float a = vignette();
+    if (a <= 0.0) discard;
+    fragColor = vec4(uVignetteColor, a);
+#else
 #ifdef FXAA
 #ifdef RESAMPLED
     vec3 m = texture(uScene, vUv).rgb;
@@ -46,5 +65,9 @@ void main()
 #else
     vec3 m = texture(uScene, vUv).rgb;
 #endif
+#ifdef VIGNETTE
+    m = mix(m, uVignetteColor, vignette());
+#endif
     fragColor = vec4(m, 1.0);
+#endif
 }
