@@ -14,7 +14,7 @@ public static class GarazhContent
     public static void Register(GameSetup setup)
     {
         setup.Scenes.Add(IntroScene.Name, IntroScene.Build);
-        setup.Scenes.Add(GarageScene.Name, GarageScene.Build, ahead: GarageScene.Ahead);
+        setup.Scenes.Add(GarageScene.Name, GarageScene.Build, ahead: () => GarageScene.Ahead());
         setup.Scenes.Add(MapTorviScene.Name, MapTorviScene.Build);
         setup.Scenes.Add(FirstScene.Name, FirstScene.Build);
         setup.Scenes.Add(MultiPlayerScene.Name, MultiPlayerScene.Build);

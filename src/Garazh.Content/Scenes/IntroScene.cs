@@ -39,8 +39,7 @@ public static class IntroScene
         // The garage comes next: its pictures are painted meanwhile, then the city's and the cars' skins (which the garage
         // itself paints only when one is put on), and its turntable's car models are built. A failure only costs the
         // head start.
-        GarageScene.PaintAhead(skins: true);
-        Roster.RosterCar.BuildAhead(Enumerable.Range(0, Roster.GarazhRoster.Count));
+        GarageScene.Ahead(skins: true);
         // The picker's car pictures are asked for now, so the intro's frames paint them (a few per frame) and the garage
         // opens with them.
         _ = scene.Runtime.Resources.LoadAll<Texture>(Roster.GarazhRoster.PicturesFolder);

@@ -47,9 +47,9 @@ public static class GarageScene
     /// <summary>What the garage can have made on worker threads before it is built: its pictures (then the city's)
     /// and every roster car's model, which the turntable's cars take (they are most of the build). The window host
     /// calls it as the process starts when the garage is the first scene, the intro as it begins.</summary>
-    public static void Ahead()
+    public static void Ahead(bool skins = false)
     {
-        PaintAhead();
+        PaintAhead(skins);
         RosterCar.BuildAhead(Enumerable.Range(0, GarazhRoster.Count));
     }
 

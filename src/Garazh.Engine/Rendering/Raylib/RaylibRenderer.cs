@@ -230,16 +230,9 @@ internal sealed partial class RaylibRenderer : IDisposable
         sceneDrawn = false;
         var program = post.Get((antiAliasing == 2 || antiAliasing == 8 ? 1 : 0) | (scene.Width != screenWidth || scene.Height != screenHeight ? 2 : 0) | (vignette != null ? 4 : 0));
         if (program == null) return;
-        R.Rlgl.DrawRenderBatchActive();
-        R.Rlgl.DisableFramebuffer();
-        R.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        R.Rlgl.DisableDepthTest();
-        R.Rlgl.DisableColorBlend();
-        R.Rlgl.DisableBackfaceCulling();
-        program.Use();
+        BeginScreenPass(program, screenWidth, screenHeight, blend: false);
         GpuProgram.Set(program.Loc("uScene"), 0);
         GpuProgram.Set(program.Loc("uTexel"), new Vector2(1f / scene.Width, 1f / scene.Height));
-        GpuProgram.Set(program.Loc("uInvViewProj"), Matrix4x4.Identity);
         if (vignette != null) SetVignette(program, vignette);
         R.Rlgl.ActiveTextureSlot(0);
         R.Rlgl.EnableTexture(scene.Color);
@@ -255,16 +248,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     {
         var program = post.Get(8);
         if (program == null) return;
-        R.Rlgl.DrawRenderBatchActive();
-        R.Rlgl.DisableFramebuffer();
-        R.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        R.Rlgl.DisableDepthTest();
-        R.Rlgl.DisableBackfaceCulling();
-        // rlgl flushes its 2D batch on a blend change, which unbinds the program: blend first, then the program.
-        R.Rlgl.EnableColorBlend();
-        R.Rlgl.SetBlendMode(R.BlendMode.Alpha);
-        program.Use();
-        GpuProgram.Set(program.Loc("uInvViewProj"), Matrix4x4.Identity);
+        BeginScreenPass(program, screenWidth, screenHeight, blend: true);
         SetVignette(program, vignette);
         R.Rlgl.EnableVertexArray(emptyVao);
         R.Rlgl.EnableScissorTest();
@@ -277,6 +261,26 @@ internal sealed partial class RaylibRenderer : IDisposable
         R.Rlgl.DisableScissorTest();
         RestoreState(screenWidth, screenHeight);
         if (Profile is { WaitForGpu: true }) GlDirect.Finish();
+    }
+
+    /// <summary>Sets up a full-screen pass of the post program onto the window: the 2D batch flushed, no depth or culling,
+    /// alpha blending or none. rlgl flushes its batch on a blend change, which unbinds the program: blend first, then the
+    /// program.</summary>
+    void BeginScreenPass(GpuProgram program, int screenWidth, int screenHeight, bool blend)
+    {
+        R.Rlgl.DrawRenderBatchActive();
+        R.Rlgl.DisableFramebuffer();
+        R.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        R.Rlgl.DisableDepthTest();
+        R.Rlgl.DisableBackfaceCulling();
+        if (blend)
+        {
+            R.Rlgl.EnableColorBlend();
+            R.Rlgl.SetBlendMode(R.BlendMode.Alpha);
+        }
+        else R.Rlgl.DisableColorBlend();
+        program.Use();
+        GpuProgram.Set(program.Loc("uInvViewProj"), Matrix4x4.Identity);
     }
 
     readonly List<(int X, int Y, int W, int H)> vignetteBands = new();
